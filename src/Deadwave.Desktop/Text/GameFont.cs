@@ -1,0 +1,99 @@
+using Deadwave.Engine.Logging;
+using Raylib_cs;
+
+namespace Deadwave.Desktop.Text;
+
+/// <summary>
+/// The font every label is drawn with: DejaVu Sans rasterised large once and scaled down with
+/// filtering, so one atlas serves every size. Falls back to raylib's built-in font, which has no
+/// Cyrillic, when no DejaVu file is found.
+/// </summary>
+internal sealed class GameFont : IDisposable
+{
+    /// <summary>Glyph height in the atlas: HUD text is drawn below it (mipmapped), titles a little above.</summary>
+    public const int BaseSize = 64;
+
+    private const string FileName = "DejaVuSans.ttf";
+
+    private bool _disposed;
+
+    private GameFont(Font font, string? sourcePath)
+    {
+        Font = font;
+        SourcePath = sourcePath;
+    }
+
+    public Font Font { get; }
+
+    /// <summary>The file the font came from; null for raylib's built-in font.</summary>
+    public string? SourcePath { get; }
+
+    public bool IsFallback => SourcePath == null;
+
+    /// <summary>Our shipped copy first, then where Linux distributions, macOS and Windows keep DejaVu.</summary>
+    public static IReadOnlyList<string> StandardLocations()
+    {
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var locations = new List<string>
+        {
+            Path.Combine(AppContext.BaseDirectory, "content", "fonts", FileName),
+            "/usr/share/fonts/truetype/dejavu/" + FileName,
+            "/usr/share/fonts/TTF/" + FileName,
+            "/usr/share/fonts/dejavu/" + FileName,
+            "/usr/share/fonts/dejavu-sans-fonts/" + FileName,
+            "/usr/local/share/fonts/" + FileName,
+            "/Library/Fonts/" + FileName,
+            Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), FileName),
+        };
+        if (home.Length > 0)
+        {
+            locations.Add(Path.Combine(home, ".local", "share", "fonts", FileName));
+            locations.Add(Path.Combine(home, ".fonts", FileName));
+        }
+
+        return locations;
+    }
+
+    /// <summary>Loads the first location that holds a readable font. Needs an open window (the atlas is a GPU texture).</summary>
+    public static GameFont Load(IReadOnlyList<string> locations)
+    {
+        var codepoints = FontCodepoints.All();
+        var builtIn = Raylib.GetFontDefault();
+        foreach (var path in locations)
+        {
+            if (!File.Exists(path))
+            {
+                continue;
+            }
+
+            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            if (Raylib.IsFontValid(font) && font.Texture.Id != builtIn.Texture.Id)
+            {
+                // Small labels shrink the atlas four times and more; mipmaps keep thin strokes from breaking up.
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                return new GameFont(font, path);
+            }
+        }
+
+        Log.Error($"No usable {FileName} found (looked in content/fonts and the system font folders); Russian text will not render.");
+        return new GameFont(builtIn, null);
+    }
+
+    /// <summary>True when the atlas holds a real glyph for the character rather than the '?' stand-in.</summary>
+    public bool HasGlyph(int codepoint) => Raylib.GetGlyphInfo(Font, codepoint).Value == codepoint;
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        if (!IsFallback)
+        {
+            Raylib.UnloadFont(Font);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Deadwave.Engine.Logging;
+
+public enum LogLevel
+{
+    Info = 0,
+    Error = 1,
+}

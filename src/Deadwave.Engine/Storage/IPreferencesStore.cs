@@ -1,0 +1,20 @@
+namespace Deadwave.Engine.Storage;
+
+/// <summary>
+/// The platform's small persistent store of string values under string keys. Keys are plain
+/// names inside one file and never become paths.
+/// </summary>
+public interface IPreferencesStore
+{
+    bool HasKey(string key);
+
+    /// <summary>The value under the key, or <paramref name="defaultValue"/> when there is none.</summary>
+    string GetString(string key, string defaultValue = "");
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+
+    /// <summary>Writes every change to persistent storage.</summary>
+    void Save();
+}

@@ -1,0 +1,36 @@
+using App.Data;
+using App.Localization;
+using App.Start;
+using Deadwave.Engine.Composition;
+using Meta.Levels;
+
+namespace App.Composition;
+
+/// <summary>Binds the app-wide designer data, each asset as the single instance of its contract.</summary>
+public sealed class AppSettingsInstaller : IInstaller
+{
+    private readonly LocalizationSettings _localizationSettings;
+    private readonly SceneSettings _sceneSettings;
+    private readonly LevelSettings _levelSettings;
+    private readonly GameRulesSettings _gameRulesSettings;
+
+    public AppSettingsInstaller(
+        LocalizationSettings localizationSettings,
+        SceneSettings sceneSettings,
+        LevelSettings levelSettings,
+        GameRulesSettings gameRulesSettings)
+    {
+        _localizationSettings = localizationSettings;
+        _sceneSettings = sceneSettings;
+        _levelSettings = levelSettings;
+        _gameRulesSettings = gameRulesSettings;
+    }
+
+    public void InstallBindings(ServiceContainer container)
+    {
+        container.BindInstance<ILocaleProvider>(_localizationSettings);
+        container.BindInstance<ISceneSettingsProvider>(_sceneSettings);
+        container.BindInstance<ILevelSettingsProvider>(_levelSettings);
+        container.BindInstance<IGameRulesSettingsProvider>(_gameRulesSettings);
+    }
+}

@@ -1,0 +1,130 @@
+using App.Composition;
+using App.Data;
+using App.Localization;
+using App.Start;
+using Deadwave.Engine.Content;
+using Deadwave.Engine.Hosting;
+using Deadwave.Engine.Logging;
+using Deadwave.Engine.Storage;
+using Deadwave.Engine.Timing;
+
+namespace App.Hosting;
+
+/// <summary>
+/// One run of the game: load the content, open the save, build the host, play frames until the
+/// window closes (or --frames runs out), save, and write the run report.
+/// </summary>
+public static class GameApplication
+{
+    public const float DefaultHeadlessFrameTime = 1f / 60f;
+
+    public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend)
+    {
+        var errors = new ErrorLogCollector();
+        using var fileLog = options.LogFile == null ? null : new FileLogSink(options.LogFile, TimeProvider.System);
+        ILogSink[] sinks = fileLog == null ? [new ConsoleLogSink(), errors] : [new ConsoleLogSink(), errors, fileLog];
+        using var route = Log.RouteTo(new TeeLogSink(sinks));
+
+        var loader = ContentLoader.FromAppBase();
+        if (options.CheckContent)
+        {
+            return CheckContent(loader);
+        }
+
+        GameContent content;
+        try
+        {
+            content = GameContent.Load(loader);
+        }
+        catch (ContentException e)
+        {
+            Log.Error($"The game's content is broken:{Environment.NewLine}{e.Message}");
+            WriteReport(options, null, errors, "", "");
+            return 2;
+        }
+
+        var fixedDt = options.FixedDt ?? (options.Headless ? DefaultHeadlessFrameTime : null);
+        var simulatedClock = fixedDt == null ? null : new SimulatedTimeProvider(TimeProvider.System.GetUtcNow());
+        TimeProvider wallClock = simulatedClock ?? TimeProvider.System;
+        var seed = options.Seed ?? Environment.TickCount;
+        var dataDirectory = DataDirectory.Resolve(options.DataDir);
+        var preferences = new FilePreferencesStore(dataDirectory, wallClock);
+        Log.Info($"Deadwave starting: data in {dataDirectory}, seed {seed}.");
+
+        GameHost? host = null;
+        var exitCode = 0;
+        try
+        {
+            var backend = createBackend(options);
+            var platform = options.Platform == "mobile" ? AppData.Platform.Mobile : AppData.Platform.Pc;
+            host = new GameHost(
+                new HostServices(backend, preferences, wallClock, new GameRandom(seed)),
+                Scenes.SceneCatalog.Create(content.Scenes),
+                [
+                    new AppSettingsInstaller(content.Localization, content.Scenes, content.Levels, content.GameRules),
+                    new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
+                ]);
+            var firstScene = options.Start != null && StartScene.TryParse(options.Start, out var start)
+                ? start.BuildIndex(content.Scenes)
+                : content.Scenes.GameLoading;
+            host.Start(firstScene);
+            host.Clock.TargetFrameRate = host.App.Resolve<IGameDataProvider>().SettingsDataSections.FpsLimit.Value;
+            GameLoop.Run(
+                host,
+                new LoopSettings(options.Frames, fixedDt, Pace: !options.Headless, options.Screenshot, options.ScreenshotFrame),
+                simulatedClock);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error($"The game stopped on an error: {e}");
+            exitCode = 1;
+        }
+        finally
+        {
+            try
+            {
+                host?.Dispose();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                Log.Error($"Shutting down failed: {e}");
+                exitCode = 1;
+            }
+        }
+
+        var key = content.GameRules.KeySaveGame;
+        WriteReport(options, host, errors, key, preferences.GetString(key));
+        return exitCode;
+    }
+
+    private static int CheckContent(ContentLoader loader)
+    {
+        var problems = GameContent.Check(loader);
+        foreach (var problem in problems)
+        {
+            Log.Error(problem);
+        }
+
+        Console.Out.WriteLine(problems.Count == 0
+            ? $"content check: every file under {loader.Root} is valid"
+            : $"content check: {problems.Count} problem(s) found");
+        return problems.Count == 0 ? 0 : 1;
+    }
+
+    private static void WriteReport(LaunchOptions options, GameHost? host, ErrorLogCollector errors, string saveKey, string save)
+    {
+        if (options.Report == null)
+        {
+            return;
+        }
+
+        var report = new RunReport(
+            host?.Scenes.LoadedNames ?? [],
+            host?.Stats.Frames ?? 0,
+            host == null ? new RunReport.FrameTimes(0, 0, 0) : RunReport.From(host.Stats),
+            errors.Errors,
+            saveKey,
+            save);
+        report.Write(options.Report);
+    }
+}

@@ -1,0 +1,104 @@
+using App.Data;
+using App.Localization;
+using App.Start;
+using Deadwave.Engine.Content;
+using Meta.Levels;
+
+namespace App.Hosting;
+
+/// <summary>The designer data the app-wide context needs, loaded and cross-checked at start.</summary>
+public sealed class GameContent
+{
+    public const string LocalizationFile = "settings/localization.json";
+    public const string ScenesFile = "settings/scenes.json";
+    public const string LevelsFile = "settings/levels.json";
+    public const string GameRulesFile = "settings/game_rules.json";
+
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules)
+    {
+        Localization = localization;
+        Scenes = scenes;
+        Levels = levels;
+        GameRules = gameRules;
+    }
+
+    public LocalizationSettings Localization { get; }
+
+    public SceneSettings Scenes { get; }
+
+    public LevelSettings Levels { get; }
+
+    public GameRulesSettings GameRules { get; }
+
+    /// <summary>Loads every file; throws one <see cref="ContentException"/> listing every problem found.</summary>
+    public static GameContent Load(ContentLoader loader)
+    {
+        var problems = new List<string>();
+        var content = TryLoad(loader, problems);
+        if (content == null || problems.Count > 0)
+        {
+            throw new ContentException(string.Join(Environment.NewLine, problems));
+        }
+
+        return content;
+    }
+
+    /// <summary>Every problem of every file, including ones the game would only log at run time (duplicate text keys).</summary>
+    public static IReadOnlyList<string> Check(ContentLoader loader)
+    {
+        var problems = new List<string>();
+        var content = TryLoad(loader, problems);
+        if (content != null)
+        {
+            foreach (var key in content.Localization.FindDuplicateKeys())
+            {
+                problems.Add($"content/{LocalizationFile}: key '{key}': used by more than one text; only the first is shown");
+            }
+        }
+
+        return problems;
+    }
+
+    private static GameContent? TryLoad(ContentLoader loader, List<string> problems)
+    {
+        var localization = Load<LocalizationSettings>(loader, LocalizationFile, problems);
+        var scenes = Load<SceneSettings>(loader, ScenesFile, problems);
+        var levels = Load<LevelSettings>(loader, LevelsFile, problems);
+        var gameRules = Load<GameRulesSettings>(loader, GameRulesFile, problems);
+        if (localization == null || scenes == null || levels == null || gameRules == null)
+        {
+            return null;
+        }
+
+        if (scenes.Levels.Count != levels.Count)
+        {
+            problems.Add($"content/{ScenesFile}: levels: lists {scenes.Levels.Count} level scenes but content/{LevelsFile} lists {levels.Count} levels");
+        }
+
+        localization.InitSettings();
+        var all = levels.GetAll();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (!localization.TryGetModel(all[i].NameKeyLocale, out _))
+            {
+                problems.Add($"content/{LevelsFile}: levels[{i}].nameKeyLocale: '{all[i].NameKeyLocale}' has no text in content/{LocalizationFile}");
+            }
+        }
+
+        return new GameContent(localization, scenes, levels, gameRules);
+    }
+
+    private static T? Load<T>(ContentLoader loader, string file, List<string> problems)
+        where T : SettingsAsset
+    {
+        try
+        {
+            return loader.Load<T>(file);
+        }
+        catch (ContentException e)
+        {
+            problems.Add(e.Message);
+            return null;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using Deadwave.Engine.Hosting;
+
+namespace App.Hosting;
+
+/// <summary>
+/// The JSON written by --report at exit. Field names are stable: scripts and tests read them.
+/// </summary>
+public sealed record RunReport(
+    IReadOnlyList<string> Scenes,
+    int Frames,
+    RunReport.FrameTimes FrameTimeMs,
+    IReadOnlyList<string> Errors,
+    string SaveKey,
+    string Save)
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        WriteIndented = true,
+
+        // The report is read by people too: keep quotes and Cyrillic as they are.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static FrameTimes From(FrameStats stats) => new(stats.Percentile(0.5), stats.Percentile(0.99), stats.Max);
+
+    public void Write(string path)
+    {
+        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(directory))
+        {
+            Directory.CreateDirectory(directory);
+        }
+
+        File.WriteAllText(path, JsonSerializer.Serialize(this, Options));
+    }
+
+    public static RunReport Read(string path) =>
+        JsonSerializer.Deserialize<RunReport>(File.ReadAllText(path), Options)
+        ?? throw new InvalidDataException($"{path} holds no run report.");
+
+    public sealed record FrameTimes(double P50, double P99, double Max);
+}

@@ -1,0 +1,45 @@
+using App.Composition;
+using App.Start;
+using Deadwave.Engine.Composition;
+using Deadwave.Engine.Hosting;
+
+namespace App.Scenes;
+
+/// <summary>Every scene of the build, at its build index, with the installers its context lists.</summary>
+public static class SceneCatalog
+{
+    public static IReadOnlyList<SceneDefinition> Create(SceneSettings settings)
+    {
+        var scenes = new SceneDefinition[settings.Count];
+        scenes[settings.GameLoading] = new SceneDefinition(SceneNames.GameLoading, (world, _) =>
+        {
+            SceneTitle.Create(world, SceneNames.GameLoading, "scene_title_loading");
+            return [new GameLoadingInstaller()];
+        });
+        scenes[settings.MainMenu] = new SceneDefinition(SceneNames.MainMenu, (world, _) =>
+        {
+            SceneTitle.Create(world, SceneNames.MainMenu, "scene_title_main_menu");
+            return [];
+        });
+        scenes[settings.Learning] = new SceneDefinition(SceneNames.Learning, (world, _) =>
+        {
+            SceneTitle.Create(world, SceneNames.Learning, "scene_title_learning");
+            return GameSceneInstallers();
+        });
+        for (var level = 0; level < settings.Levels.Count; level++)
+        {
+            var name = SceneNames.Level(level);
+            var titleKey = $"level_name_{level}";
+            scenes[settings.Levels[level]] = new SceneDefinition(name, (world, _) =>
+            {
+                SceneTitle.Create(world, name, titleKey);
+                return GameSceneInstallers();
+            });
+        }
+
+        return scenes;
+    }
+
+    // The tutorial and every level share the game-scene installers.
+    private static IReadOnlyList<IInstaller> GameSceneInstallers() => [new GamePausedInstaller()];
+}

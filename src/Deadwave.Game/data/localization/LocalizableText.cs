@@ -1,0 +1,71 @@
+using Deadwave.Engine.Logging;
+using Deadwave.Engine.Scenes;
+using Deadwave.Engine.UI;
+
+namespace App.Localization;
+
+/// <summary>
+/// Keeps one on-screen text in the current language: fills it when it starts and again on every
+/// language change. Set <see cref="Text"/> and <see cref="Key"/> before the object comes to life.
+/// </summary>
+public sealed class LocalizableText : SceneComponent
+{
+    public const string NoTextError = "Текст не установлен ";
+    public const string MissingKeyError = "Не найден перевод, ключь: ";
+
+    private ScreenLabel? _text;
+    private string _key = string.Empty;
+    private ILocalizationService? _localizationService;
+
+    /// <summary>The label this component fills; a text without one only logs.</summary>
+    public ScreenLabel? Text
+    {
+        get => _text;
+        set => _text = value;
+    }
+
+    public string Key
+    {
+        get => _key;
+        set => _key = value;
+    }
+
+    protected override void Start()
+    {
+        var provider = LocalizationServiceProvider.Instance;
+        if (provider == null)
+        {
+            Log.Error($"LocalizableText on '{Owner.Name}' (key {_key}) started before the localisation service was published; the text is left as it is.");
+            return;
+        }
+
+        _localizationService = provider.LocalizationService;
+        SetText();
+        _localizationService.OnChangeLocale += SetText;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_localizationService != null)
+        {
+            _localizationService.OnChangeLocale -= SetText;
+            _localizationService = null;
+        }
+    }
+
+    private void SetText()
+    {
+        if (_text == null)
+        {
+            Log.Error(NoTextError + _key);
+            return;
+        }
+
+        if (!_localizationService!.TryGetLocaleFromKey(_key, out var value))
+        {
+            Log.Error(MissingKeyError + _key);
+        }
+
+        _text.Text = value;
+    }
+}

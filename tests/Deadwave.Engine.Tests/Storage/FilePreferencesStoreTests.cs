@@ -1,0 +1,176 @@
+using System.Text;
+using Deadwave.Engine.Logging;
+using Deadwave.Engine.Storage;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Deadwave.Engine.Tests.Storage;
+
+public sealed class FilePreferencesStoreTests : IDisposable
+{
+    private static readonly DateTimeOffset Now = new(2024, 3, 5, 17, 4, 9, TimeSpan.Zero);
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "deadwave-prefs-tests", Guid.NewGuid().ToString("N"));
+    private readonly FakeTimeProvider _clock = new(Now);
+
+    private string PrefsPath => Path.Combine(_root, FilePreferencesStore.FileName);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_root))
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Values_survive_into_a_new_store_instance()
+    {
+        var first = new FilePreferencesStore(_root, _clock);
+        first.SetString("save_1337", "{\"Locale\":\"ru\",\"Name\":\"Привет\"}");
+        first.SetString("../../etc/passwd", "a key, not a path");
+        first.SetString("gone", "x");
+        first.DeleteKey("gone");
+        first.Save();
+
+        var second = new FilePreferencesStore(_root, _clock);
+
+        Assert.Equal("{\"Locale\":\"ru\",\"Name\":\"Привет\"}", second.GetString("save_1337"));
+        Assert.Equal("a key, not a path", second.GetString("../../etc/passwd"));
+        Assert.False(second.HasKey("gone"));
+        Assert.Equal("fallback", second.GetString("gone", "fallback"));
+        Assert.Equal([FilePreferencesStore.FileName], Directory.GetFileSystemEntries(_root).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void Each_write_keeps_the_previous_file_as_backup_and_leaves_no_temp_files()
+    {
+        var store = new FilePreferencesStore(_root, _clock);
+        store.SetString("k", "one");
+        store.Save();
+        var firstText = File.ReadAllBytes(PrefsPath);
+
+        store.SetString("k", "two");
+        store.Save();
+
+        Assert.Equal(firstText, File.ReadAllBytes(store.BackupPath));
+        Assert.Equal("two", new FilePreferencesStore(_root, _clock).GetString("k"));
+        Assert.Equal(
+            [FilePreferencesStore.FileName, FilePreferencesStore.FileName + ".bak"],
+            Directory.GetFileSystemEntries(_root).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void Saving_without_a_change_does_not_rewrite_so_the_backup_stays_one_change_behind()
+    {
+        var store = new FilePreferencesStore(_root, _clock);
+        store.SetString("k", "one");
+        store.Save();
+        store.SetString("k", "two");
+        store.Save();
+        var backup = File.ReadAllBytes(store.BackupPath);
+
+        store.SetString("k", "two");
+        store.Save();
+
+        Assert.Equal(backup, File.ReadAllBytes(store.BackupPath));
+    }
+
+    [Theory]
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[\"a\",\"b\"]")]
+    [InlineData("\"just a string\"")]
+    [InlineData("{\"a\":1}")]
+    [InlineData("{\"a\":null}")]
+    [InlineData("{\"a\":{\"b\":\"c\"}}")]
+    [InlineData("{\"a\":\"b\"")]
+    [InlineData("{\"a\":\"b\"} trailing")]
+    public void An_unreadable_file_is_moved_aside_intact_logged_once_and_the_store_starts_empty(string text)
+    {
+        Directory.CreateDirectory(_root);
+        var bytes = Encoding.UTF8.GetBytes(text);
+        File.WriteAllBytes(PrefsPath, bytes);
+        using var log = Log.Capture();
+
+        var store = new FilePreferencesStore(_root, _clock);
+
+        var aside = Path.Combine(_root, "prefs.corrupt-20240305T170409Z.json");
+        Assert.Equal(bytes, File.ReadAllBytes(aside));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.False(store.HasKey("a"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(aside, error, StringComparison.Ordinal);
+        Assert.Contains("could not be read", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Invalid_utf8_counts_as_unreadable()
+    {
+        Directory.CreateDirectory(_root);
+        byte[] bytes = [(byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)':', (byte)'"', (byte)'"', (byte)'}'];
+        File.WriteAllBytes(PrefsPath, bytes);
+        using var log = Log.Capture();
+
+        _ = new FilePreferencesStore(_root, _clock);
+
+        Assert.Equal(bytes, File.ReadAllBytes(Path.Combine(_root, "prefs.corrupt-20240305T170409Z.json")));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_in_the_same_second_gets_a_counter_and_the_first_is_kept()
+    {
+        Directory.CreateDirectory(_root);
+        File.WriteAllText(PrefsPath, "first");
+        using var log = Log.Capture();
+        _ = new FilePreferencesStore(_root, _clock);
+        File.WriteAllText(PrefsPath, "second");
+
+        _ = new FilePreferencesStore(_root, _clock);
+
+        Assert.Equal("first", File.ReadAllText(Path.Combine(_root, "prefs.corrupt-20240305T170409Z.json")));
+        Assert.Equal("second", File.ReadAllText(Path.Combine(_root, "prefs.corrupt-20240305T170409Z-1.json")));
+        Assert.Equal(2, log.Errors.Count());
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        Directory.CreateDirectory(_root);
+        File.WriteAllBytes(PrefsPath, [0xEF, 0xBB, 0xBF, .. "{\"k\":\"v\"}"u8]);
+
+        var store = new FilePreferencesStore(_root, _clock);
+
+        Assert.Equal("v", store.GetString("k"));
+    }
+
+    [Fact]
+    public void A_missing_data_directory_is_created()
+    {
+        var nested = Path.Combine(_root, "a", "b");
+
+        var store = new FilePreferencesStore(nested, _clock);
+        store.SetString("k", "v");
+        store.Save();
+
+        Assert.True(File.Exists(Path.Combine(nested, FilePreferencesStore.FileName)));
+    }
+
+    [Fact]
+    public void A_failed_write_is_logged_and_the_values_are_written_by_the_next_save()
+    {
+        var store = new FilePreferencesStore(_root, _clock);
+        store.SetString("k", "v");
+        Directory.Delete(_root);
+        File.WriteAllText(_root, "a file where the folder was");
+        using var log = Log.Capture();
+
+        store.Save();
+
+        Assert.Contains(store.FilePath, Assert.Single(log.Errors), StringComparison.Ordinal);
+        File.Delete(_root);
+        store.Save();
+        Assert.Equal("v", new FilePreferencesStore(_root, _clock).GetString("k"));
+    }
+}

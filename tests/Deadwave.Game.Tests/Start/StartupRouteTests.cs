@@ -1,0 +1,97 @@
+using System.Text.Json;
+using Deadwave.Game.Tests.Localization;
+
+namespace Deadwave.Game.Tests.Start;
+
+// A run publishes the app-wide localisation access point, which is static.
+[Collection(LocalizationAccessPointCollection.Name)]
+public sealed class StartupRouteTests
+{
+    private const string FirstStartWithFiveLevels =
+        "{\"IsLearningComplete\":false,\"LastLaunchLevel\":0,\"Locale\":\"en\",\"Sensitivity\":0.34,\"Sound\":1,\"FpsLimit\":60,\"Quality\":1,"
+        + "\"SoftMoney\":100,\"HardMoney\":20,\"Level\":0,\"Exp\":0,\"MaxExp\":1000,\"Energy\":20,"
+        + "\"Levels\":[{\"IsComplete\":false,\"IsLocked\":true},{\"IsComplete\":false,\"IsLocked\":true},{\"IsComplete\":false,\"IsLocked\":true},"
+        + "{\"IsComplete\":false,\"IsLocked\":true},{\"IsComplete\":false,\"IsLocked\":true}],"
+        + "\"Upgrades\":[],\"EquipmentWeapons\":[],\"SelectedMainWeapon\":\"weapon_mp5\","
+        + "\"LastUpdateEnergy\":{\"Second\":0,\"Minute\":0,\"Hour\":1,\"Day\":1,\"Month\":1,\"Year\":2000},"
+        + "\"MaxHealth\":100,\"BaseDamage\":1,\"MaxAmmo\":250,\"MaxAmountMoney\":1,\"MaxEnergy\":20}";
+
+    [Fact]
+    public void First_start_goes_to_the_tutorial_and_stores_the_reconciled_first_record()
+    {
+        using var run = new HeadlessRun();
+
+        var (exit, report) = run.Play(frames: 300);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(["GameLoading", "Learning"], report.Scenes);
+        Assert.Equal(300, report.Frames);
+        Assert.Empty(report.Errors);
+        Assert.Equal("save_1337", report.SaveKey);
+        Assert.Equal(FirstStartWithFiveLevels, report.Save);
+    }
+
+    [Fact]
+    public void A_completed_tutorial_starts_in_the_main_menu_and_keeps_the_save()
+    {
+        using var run = new HeadlessRun();
+        var save = FirstStartWithFiveLevels
+            .Replace("\"IsLearningComplete\":false", "\"IsLearningComplete\":true")
+            .Replace("\"SoftMoney\":100", "\"SoftMoney\":4321");
+        WritePrefs(run.PrefsPath, save);
+
+        var (exit, report) = run.Play(frames: 300);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(["GameLoading", "MainMenu"], report.Scenes);
+        Assert.Empty(report.Errors);
+        Assert.Equal(save, report.Save);
+    }
+
+    [Fact]
+    public void A_corrupt_preferences_file_is_kept_aside_and_the_game_starts_fresh()
+    {
+        using var run = new HeadlessRun();
+        const string broken = "{\"save_1337\": \"{\\\"IsLearningComplete\\\":tr";
+        File.WriteAllText(run.PrefsPath, broken);
+
+        var (exit, report) = run.Play(frames: 120);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(["GameLoading", "Learning"], report.Scenes);
+        Assert.Equal(FirstStartWithFiveLevels, report.Save);
+        var aside = Assert.Single(Directory.GetFiles(run.DataDir, "prefs.corrupt-*.json"));
+        Assert.Equal(broken, File.ReadAllText(aside));
+        var error = Assert.Single(report.Errors);
+        Assert.Contains(aside, error);
+    }
+
+    [Theory]
+    [InlineData("menu", "MainMenu")]
+    [InlineData("learning", "Learning")]
+    [InlineData("level:0", "Level:0")]
+    [InlineData("level:4", "Level:4")]
+    public void Start_option_opens_that_scene_directly(string start, string scene)
+    {
+        using var run = new HeadlessRun();
+
+        var (exit, report) = run.Play(frames: 10, start);
+
+        Assert.Equal(0, exit);
+        Assert.Equal([scene], report.Scenes);
+    }
+
+    [Fact]
+    public void A_level_the_build_lacks_fails_with_a_clear_error()
+    {
+        using var run = new HeadlessRun();
+
+        var (exit, report) = run.Play(frames: 10, "level:9");
+
+        Assert.Equal(1, exit);
+        Assert.Contains(report.Errors, e => e.Contains("There is no level 9", StringComparison.Ordinal));
+    }
+
+    private static void WritePrefs(string path, string save) =>
+        File.WriteAllText(path, JsonSerializer.Serialize(new Dictionary<string, string> { ["save_1337"] = save }));
+}
