@@ -55,15 +55,8 @@ public static class GameApplication
         var exitCode = 0;
         try
         {
-            var backend = createBackend(options);
             var platform = options.Platform == "mobile" ? AppData.Platform.Mobile : AppData.Platform.Pc;
-            host = new GameHost(
-                new HostServices(backend, preferences, wallClock, new GameRandom(seed)),
-                Scenes.SceneCatalog.Create(content.Scenes),
-                [
-                    new AppSettingsInstaller(content.Localization, content.Scenes, content.Levels, content.GameRules),
-                    new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
-                ]);
+            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform);
             var firstScene = options.Start != null && StartScene.TryParse(options.Start, out var start)
                 ? start.BuildIndex(content.Scenes)
                 : content.Scenes.GameLoading;
@@ -96,6 +89,16 @@ public static class GameApplication
         WriteReport(options, host, errors, key, preferences.GetString(key));
         return exitCode;
     }
+
+    /// <summary>The game's host with its app-wide installers in the order the app-wide context lists them.</summary>
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform) =>
+        new(
+            services,
+            Scenes.SceneCatalog.Create(content.Scenes),
+            [
+                new AppSettingsInstaller(content.Localization, content.Scenes, content.Levels, content.GameRules),
+                new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
+            ]);
 
     private static int CheckContent(ContentLoader loader)
     {
