@@ -1,5 +1,10 @@
+using Deadwave.Desktop.Audio;
+using Deadwave.Desktop.Input;
 using Deadwave.Desktop.Text;
+using Deadwave.Desktop.Ui;
+using Deadwave.Engine.Audio;
 using Deadwave.Engine.Hosting;
+using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Scenes;
 using Raylib_cs;
@@ -21,8 +26,10 @@ public sealed class RaylibBackend : IHostBackend
     private static bool _windowOpen;
 
     private readonly RaylibCursor _cursor = new();
+    private readonly RaylibInput _input = new();
     private readonly GameFont _font;
-    private readonly LabelPainter _labels;
+    private readonly CanvasPainter _canvas;
+    private readonly RaylibAudioDevice _audio;
     private SceneWorld? _lastDrawn;
     private bool _disposed;
 
@@ -66,25 +73,22 @@ public sealed class RaylibBackend : IHostBackend
         }
 
         _font = GameFont.Load(fontLocations);
-        _labels = new LabelPainter(_font.Font);
+        _canvas = new CanvasPainter(_font, fontLocations);
 
-        Raylib.InitAudioDevice();
-        IsAudioOpen = Raylib.IsAudioDeviceReady();
-        if (!IsAudioOpen)
-        {
-            Log.Info("Audio device unavailable; the game runs silently.");
-        }
+        _audio = new RaylibAudioDevice();
     }
 
     public bool CloseRequested { get; private set; }
 
     public ICursorDevice Cursor => _cursor;
 
-    internal bool IsAudioOpen { get; }
+    public IAudioDevice Audio => _audio;
+
+    internal bool IsAudioOpen => _audio.IsAvailable;
 
     internal GameFont Font => _font;
 
-    public void PollInput()
+    public void PollInput(InputDevices devices)
     {
         // raylib reads the window's events inside EndDrawing; this only picks up what they said.
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -92,6 +96,8 @@ public sealed class RaylibBackend : IHostBackend
         {
             CloseRequested = true;
         }
+
+        _input.Poll(devices);
     }
 
     public void Draw(SceneWorld world)
@@ -161,11 +167,9 @@ public sealed class RaylibBackend : IHostBackend
 
         _disposed = true;
         _lastDrawn = null;
+        _canvas.Dispose();
         _font.Dispose();
-        if (IsAudioOpen)
-        {
-            Raylib.CloseAudioDevice();
-        }
+        _audio.Dispose();
 
         Raylib.CloseWindow();
         _windowOpen = false;
@@ -174,6 +178,8 @@ public sealed class RaylibBackend : IHostBackend
     private void Render(SceneWorld world)
     {
         Raylib.ClearBackground(Background);
-        _labels.Paint(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Rendering.WorldRenderer.For(this).Draw(world, _font.Font);
+        DebugDraw.DebugOverlay.Paint(world);
+        _canvas.Paint(world, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

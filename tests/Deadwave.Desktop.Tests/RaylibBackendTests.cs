@@ -1,4 +1,5 @@
 using System.Numerics;
+using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Rendering;
 using Raylib_cs;
@@ -26,11 +27,12 @@ public sealed class RaylibBackendTests : WindowTest, IDisposable
         scene.Add("Волна 3", new Vector2(0.75f, 0.75f), 48, Yellow);
         var path = Path.Combine(_folder, "nested", "shot.png");
 
+        var devices = new InputDevices();
         using (var backend = new RaylibBackend(new DesktopWindowSettings(480, 270)))
         {
             for (var i = 0; i < 3; i++)
             {
-                backend.PollInput();
+                backend.PollInput(devices);
                 backend.Draw(scene.World);
             }
 
@@ -117,11 +119,12 @@ public sealed class RaylibBackendTests : WindowTest, IDisposable
         var counter = scene.Add("0", new Vector2(0.9f, 0.1f), 24, ColorRgba.White);
         string[] texts = ["12 / 30", "11 / 30"];
 
+        var devices = new InputDevices();
         using var backend = new RaylibBackend(new DesktopWindowSettings(320, 180));
         for (var i = 0; i < 5; i++)
         {
             counter.Text = texts[i % 2];
-            backend.PollInput();
+            backend.PollInput(devices);
             backend.Draw(scene.World);
         }
 
@@ -129,7 +132,7 @@ public sealed class RaylibBackendTests : WindowTest, IDisposable
         for (var i = 0; i < 30; i++)
         {
             counter.Text = texts[i % 2];
-            backend.PollInput();
+            backend.PollInput(devices);
             backend.Draw(scene.World);
         }
 

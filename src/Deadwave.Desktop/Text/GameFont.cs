@@ -4,9 +4,9 @@ using Raylib_cs;
 namespace Deadwave.Desktop.Text;
 
 /// <summary>
-/// The font every label is drawn with: DejaVu Sans rasterised large once and scaled down with
-/// filtering, so one atlas serves every size. Falls back to raylib's built-in font, which has no
-/// Cyrillic, when no DejaVu file is found.
+/// One face of the game's type: a DejaVu file rasterised large once and scaled down with
+/// filtering, so one atlas serves every size. The body face falls back to raylib's built-in
+/// font, which has no Cyrillic, when no DejaVu file is found.
 /// </summary>
 internal sealed class GameFont : IDisposable
 {
@@ -57,6 +57,19 @@ internal sealed class GameFont : IDisposable
     /// <summary>Loads the first location that holds a readable font. Needs an open window (the atlas is a GPU texture).</summary>
     public static GameFont Load(IReadOnlyList<string> locations)
     {
+        var found = TryLoad(locations, BaseSize);
+        if (found != null)
+        {
+            return found;
+        }
+
+        Log.Error($"No usable {FileName} found (looked in content/fonts and the system font folders); Russian text will not render.");
+        return new GameFont(Raylib.GetFontDefault(), null);
+    }
+
+    /// <summary>The first location that holds a readable font, baked at <paramref name="size"/>; null when none does.</summary>
+    public static GameFont? TryLoad(IEnumerable<string> locations, int size)
+    {
         var codepoints = FontCodepoints.All();
         var builtIn = Raylib.GetFontDefault();
         foreach (var path in locations)
@@ -66,7 +79,7 @@ internal sealed class GameFont : IDisposable
                 continue;
             }
 
-            var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
             if (Raylib.IsFontValid(font) && font.Texture.Id != builtIn.Texture.Id)
             {
                 // Small labels shrink the atlas four times and more; mipmaps keep thin strokes from breaking up.
@@ -76,8 +89,7 @@ internal sealed class GameFont : IDisposable
             }
         }
 
-        Log.Error($"No usable {FileName} found (looked in content/fonts and the system font folders); Russian text will not render.");
-        return new GameFont(builtIn, null);
+        return null;
     }
 
     /// <summary>True when the atlas holds a real glyph for the character rather than the '?' stand-in.</summary>

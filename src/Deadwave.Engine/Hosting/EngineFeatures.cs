@@ -8,5 +8,12 @@ public static class EngineFeatures
     public static void AddTo(SceneWorld world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        world.Features.Add(new Physics.PhysicsWorld(world));
+        world.Features.Add(new Navigation.NavigationWorld(world));
+        world.Features.Add(new Animation.AnimationSystem(world.Clock));
+        world.Features.Add(new Tweens.TweenRunner(world.Clock));
+        world.Features.Add(new Input.InputSystem());
+        world.Features.Add(new Audio.AudioSystem(world.Clock));
+        world.Features.Add(new UI.UiSystem(world));
     }
 }

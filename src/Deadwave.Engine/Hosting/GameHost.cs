@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using Deadwave.Engine.Audio;
 using Deadwave.Engine.Composition;
+using Deadwave.Engine.Input;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
 
@@ -8,7 +10,7 @@ namespace Deadwave.Engine.Hosting;
 /// <summary>
 /// Owns the frame loop, the app-wide context and the scene flow. The order of one frame lives
 /// here and only here:
-/// 1. input poll;
+/// 1. input poll (device state read, input actions updated and their notifications sent);
 /// 2. scene flow step (a pending scene load advances);
 /// 3. app-wide Tick hooks, then the scene's Tick hooks, each in binding order;
 /// 4. component Start (new since last frame) and Update, then due delayed calls;
@@ -23,6 +25,7 @@ public sealed class GameHost : IDisposable
 {
     private readonly HostServices _services;
     private readonly IReadOnlyList<IInstaller> _appInstallers;
+    private readonly InputSystem _input;
     private readonly Stopwatch _work = new();
     private bool _started;
     private bool _disposed;
@@ -34,6 +37,8 @@ public sealed class GameHost : IDisposable
         Clock = new FrameClock();
         World = new SceneWorld(Clock);
         EngineFeatures.AddTo(World);
+        _input = World.Features.Get<InputSystem>();
+        World.Features.Get<AudioSystem>().UseDevice(services.Backend.Audio);
         Scenes = new SceneFlow(World, scenes);
         App = ServiceContainer.CreateRoot("App");
     }
@@ -82,7 +87,7 @@ public sealed class GameHost : IDisposable
     {
         _work.Restart();
         Clock.BeginFrame(seconds);
-        _services.Backend.PollInput();
+        _input.Poll(_services.Backend);
         Scenes.Step();
         App.Tick();
         Scenes.CurrentContext?.Tick();

@@ -1,9 +1,11 @@
+using Deadwave.Engine.Audio;
+using Deadwave.Engine.Input;
 using Deadwave.Engine.Scenes;
 
 namespace Deadwave.Engine.Hosting;
 
 /// <summary>
-/// What a host needs from the machine: a window (or none), drawing, the cursor and input devices.
+/// What a host needs from the machine: a window (or none), drawing, the cursor, input devices and sound.
 /// The desktop implements it with raylib; <see cref="HeadlessBackend"/> with nothing.
 /// </summary>
 public interface IHostBackend : IDisposable
@@ -13,8 +15,15 @@ public interface IHostBackend : IDisposable
 
     ICursorDevice Cursor { get; }
 
-    /// <summary>Reads this frame's device events; the first step of every frame.</summary>
-    void PollInput();
+    /// <summary>The sound output; a silent one where there is no sound card.</summary>
+    IAudioDevice Audio { get; }
+
+    /// <summary>
+    /// Writes this frame's device state into <paramref name="devices"/>: held keys and buttons,
+    /// pointer position, the frame's summed motion and wheel travel, sticks, the screen size.
+    /// The first step of every frame (<see cref="InputSystem.Poll"/> calls it).
+    /// </summary>
+    void PollInput(InputDevices devices);
 
     /// <summary>Draws the world as it stands after the frame's updates.</summary>
     void Draw(SceneWorld world);

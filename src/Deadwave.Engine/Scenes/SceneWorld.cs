@@ -28,6 +28,12 @@ public sealed class SceneWorld
 
     public IFrameClock Clock { get; }
 
+    /// <summary>
+    /// Counts every transform change in the world; a cache that matches its last look at this
+    /// number knows no transform moved, without visiting any of them.
+    /// </summary>
+    public long TransformChanges { get; internal set; }
+
     /// <summary>Physics, navigation and the other engine systems of this world.</summary>
     public WorldFeatures Features { get; } = new();
 

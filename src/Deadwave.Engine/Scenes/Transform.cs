@@ -144,6 +144,7 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Owner.World.TransformChanges++;
         if (_dirty)
         {
             return;

@@ -1,27 +1,51 @@
-using System.Numerics;
 using Deadwave.Engine.Rendering;
-using Deadwave.Engine.Scenes;
 
 namespace Deadwave.Engine.UI;
 
 /// <summary>
-/// A line of text drawn over the scene. Its place is a point of the screen in fractions of the
-/// window (0,0 top left, 1,1 bottom right); its size is in pixels of a 720-pixel-high window and
-/// scales with the window.
+/// Text drawn in its element's rectangle, in English or Russian: size in UI units, one of the
+/// game's faces, nine-way alignment, optional word wrapping and a rule for text that does not fit.
+/// A label is not a pointer target unless asked, so text never swallows a click meant for the
+/// button beneath it.
 /// </summary>
-public sealed class ScreenLabel : SceneComponent
+public sealed class ScreenLabel : Graphic
 {
-    public string Text { get; set; } = string.Empty;
+    private string _text = string.Empty;
 
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
+    public ScreenLabel()
+    {
+        RaycastTarget = false;
+    }
 
-    /// <summary>Which point of the text sits on the anchor, in fractions of the text's size.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public string Text
+    {
+        get => _text;
+        set => _text = value ?? string.Empty;
+    }
 
+    /// <summary>Glyph height in UI units.</summary>
     public float FontSize { get; set; } = 32f;
 
-    public ColorRgba Color { get; set; } = ColorRgba.White;
+    public UiFont Font { get; set; } = UiFont.Regular;
 
-    /// <summary>Labels with a higher order are drawn later, on top.</summary>
-    public int Order { get; set; }
+    public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
+
+    /// <summary>Breaks lines between words to fit the rectangle's width.</summary>
+    public bool Wrap { get; set; }
+
+    public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+
+    /// <summary>Distance between baselines as a multiple of <see cref="FontSize"/>.</summary>
+    public float LineSpacing { get; set; } = 1.2f;
+
+    /// <summary>Extra space between letters as a fraction of <see cref="FontSize"/> (titles open up a little).</summary>
+    public float LetterSpacing { get; set; } = 0.02f;
+
+    /// <summary>A soft dark shadow under the glyphs, for text over the game world or bright panels.</summary>
+    public bool Shadow { get; set; } = true;
+
+    /// <summary>A dark outline around the glyphs, for HUD numbers that must read over anything.</summary>
+    public bool Outline { get; set; }
+
+    public ColorRgba OutlineColor { get; set; } = new(8, 10, 14, 230);
 }

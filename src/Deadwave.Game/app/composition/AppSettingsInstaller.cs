@@ -1,6 +1,8 @@
 using App.Data;
 using App.Localization;
 using App.Start;
+using App.UI;
+using Content.Sounds;
 using Deadwave.Engine.Composition;
 using Meta.Levels;
 
@@ -9,17 +11,23 @@ namespace App.Composition;
 /// <summary>Binds the app-wide designer data, each asset as the single instance of its contract.</summary>
 public sealed class AppSettingsInstaller : IInstaller
 {
+    private readonly UIPrefabs _uiPrefabs;
+    private readonly SoundBank _sounds;
     private readonly LocalizationSettings _localizationSettings;
     private readonly SceneSettings _sceneSettings;
     private readonly LevelSettings _levelSettings;
     private readonly GameRulesSettings _gameRulesSettings;
 
     public AppSettingsInstaller(
+        UIPrefabs uiPrefabs,
+        SoundBank sounds,
         LocalizationSettings localizationSettings,
         SceneSettings sceneSettings,
         LevelSettings levelSettings,
         GameRulesSettings gameRulesSettings)
     {
+        _uiPrefabs = uiPrefabs;
+        _sounds = sounds;
         _localizationSettings = localizationSettings;
         _sceneSettings = sceneSettings;
         _levelSettings = levelSettings;
@@ -28,6 +36,8 @@ public sealed class AppSettingsInstaller : IInstaller
 
     public void InstallBindings(ServiceContainer container)
     {
+        container.BindInstance<IUIPrefabs>(_uiPrefabs);
+        container.BindInstance(_sounds);
         container.BindInstance<ILocaleProvider>(_localizationSettings);
         container.BindInstance<ISceneSettingsProvider>(_sceneSettings);
         container.BindInstance<ILevelSettingsProvider>(_levelSettings);

@@ -2,8 +2,12 @@ using App.Composition;
 using App.Data;
 using App.Localization;
 using App.Start;
+using App.UI;
+using Content.Sounds;
+using Deadwave.Engine.Audio;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
+using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
@@ -29,6 +33,11 @@ public static class GameApplication
         if (options.CheckContent)
         {
             return CheckContent(loader);
+        }
+
+        if (options.ExportSounds != null)
+        {
+            return ExportSounds(options.ExportSounds);
         }
 
         GameContent content;
@@ -57,11 +66,20 @@ public static class GameApplication
         {
             var platform = options.Platform == "mobile" ? AppData.Platform.Mobile : AppData.Platform.Pc;
             host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform);
+            // The phone set-up on a desktop: the mouse plays the finger.
+            host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start != null && StartScene.TryParse(options.Start, out var start)
                 ? start.BuildIndex(content.Scenes)
                 : content.Scenes.GameLoading;
             host.Start(firstScene);
             host.Clock.TargetFrameRate = host.App.Resolve<IGameDataProvider>().SettingsDataSections.FpsLimit.Value;
+            host.Clock.QualityLevel = options.Quality switch
+            {
+                "low" => 0,
+                "medium" => 1,
+                "high" => 2,
+                _ => host.App.Resolve<IGameDataProvider>().SettingsDataSections.Quality.Value,
+            };
             GameLoop.Run(
                 host,
                 new LoopSettings(options.Frames, fixedDt, Pace: !options.Headless, options.Screenshot, options.ScreenshotFrame),
@@ -91,14 +109,41 @@ public static class GameApplication
     }
 
     /// <summary>The game's host with its app-wide installers in the order the app-wide context lists them.</summary>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform) =>
-        new(
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform)
+    {
+        // Every sound is synthesised once, here, and handed to the audio device before play starts.
+        var sounds = SoundBank.Create();
+        var host = new GameHost(
             services,
             Scenes.SceneCatalog.Create(content.Scenes),
             [
-                new AppSettingsInstaller(content.Localization, content.Scenes, content.Levels, content.GameRules),
+                new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.GameRules),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
+                new UIControlInstaller(),
             ]);
+        var audio = host.World.Features.Get<AudioSystem>();
+        foreach (var id in sounds.Ids)
+        {
+            audio.Prepare(sounds.Get(id));
+        }
+
+        return host;
+    }
+
+    private static int ExportSounds(string directory)
+    {
+        try
+        {
+            var files = SoundBank.Create().ExportWav(directory);
+            Console.Out.WriteLine($"export-sounds: {files.Count} sounds written to {Path.GetFullPath(directory)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Could not write the sounds to {directory}: {e.Message}");
+            return 1;
+        }
+    }
 
     private static int CheckContent(ContentLoader loader)
     {

@@ -21,15 +21,19 @@ public static class GameCommandLine
         var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of one frame to FILE." };
         var screenshotFrame = new Option<int>("--screenshot-frame") { Description = "Which frame --screenshot captures.", DefaultValueFactory = _ => 60 };
-        var start = new Option<string?>("--start") { Description = "Start in a scene: learning, menu or level:N (default: the loading scene)." };
+        var start = new Option<string?>("--start") { Description = "Start in a scene: learning, menu, level:N, gallery (the engine gallery) or navtest (agents and obstacles); default: the loading scene." };
         var report = new Option<string?>("--report") { Description = "At exit, write a JSON run report to FILE." };
         var checkContent = new Option<bool>("--check-content") { Description = "Validate every content file and exit." };
         var logFile = new Option<string?>("--log-file") { Description = "Also append the log to FILE." };
+        var debugDraw = new Option<bool>("--debug-draw") { Description = "Draw the walkable area, agents' routes and colliders over the picture." };
+        var quality = new Option<string?>("--quality") { Description = "Graphics quality for this run: low, medium or high (default: the saved setting)." };
+        quality.AcceptOnlyFromAmong("low", "medium", "high");
+        var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every synthesised sound as DIR/<sound id>.wav and exit." };
 
         var root = new RootCommand("Deadwave: a first-person zombie-wave shooter.")
         {
             headless, frames, fixedDt, seed, dataDir, platform, windowed, fullscreen, width, height,
-            screenshot, screenshotFrame, start, report, checkContent, logFile,
+            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw,
         };
         // Option validators run only for options given on the line; the defaults are valid.
         Require(frames, v => v >= 0, "--frames must be 0 or more.");
@@ -37,7 +41,7 @@ public static class GameCommandLine
         Require(height, v => v > 0, "--height must be positive.");
         Require(screenshotFrame, v => v > 0, "--screenshot-frame must be positive.");
         Require(fixedDt, v => v is > 0f and <= 1f, "--fixed-dt must be more than 0 and at most 1 second.");
-        Require(start, v => v != null && StartScene.TryParse(v, out _), "--start must be one of learning, menu, level:N.");
+        Require(start, v => v != null && StartScene.TryParse(v, out _), "--start must be one of learning, menu, level:N, gallery, navtest.");
         root.Validators.Add(result =>
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
@@ -64,6 +68,9 @@ public static class GameCommandLine
                 Report = result.GetValue(report),
                 CheckContent = result.GetValue(checkContent),
                 LogFile = result.GetValue(logFile),
+                ExportSounds = result.GetValue(exportSounds),
+                Quality = result.GetValue(quality),
+                DebugDraw = result.GetValue(debugDraw),
             },
             createBackend));
 

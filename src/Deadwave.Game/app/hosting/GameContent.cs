@@ -2,6 +2,7 @@ using App.Data;
 using App.Localization;
 using App.Start;
 using Deadwave.Engine.Content;
+using Deadwave.Engine.Input;
 using Meta.Levels;
 
 namespace App.Hosting;
@@ -13,9 +14,11 @@ public sealed class GameContent
     public const string ScenesFile = "settings/scenes.json";
     public const string LevelsFile = "settings/levels.json";
     public const string GameRulesFile = "settings/game_rules.json";
+    public const string InputActionsFile = "input/InputActions.json";
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules)
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions)
     {
+        InputActions = inputActions;
         Localization = localization;
         Scenes = scenes;
         Levels = levels;
@@ -29,6 +32,9 @@ public sealed class GameContent
     public LevelSettings Levels { get; }
 
     public GameRulesSettings GameRules { get; }
+
+    /// <summary>The "InputActions" description every game scene builds its input action collection from.</summary>
+    public InputActionsDescription InputActions { get; }
 
     /// <summary>Loads every file; throws one <see cref="ContentException"/> listing every problem found.</summary>
     public static GameContent Load(ContentLoader loader)
@@ -65,7 +71,8 @@ public sealed class GameContent
         var scenes = Load<SceneSettings>(loader, ScenesFile, problems);
         var levels = Load<LevelSettings>(loader, LevelsFile, problems);
         var gameRules = Load<GameRulesSettings>(loader, GameRulesFile, problems);
-        if (localization == null || scenes == null || levels == null || gameRules == null)
+        var inputActions = Load<InputActionsDescription>(loader, InputActionsFile, problems);
+        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null)
         {
             return null;
         }
@@ -85,7 +92,7 @@ public sealed class GameContent
             }
         }
 
-        return new GameContent(localization, scenes, levels, gameRules);
+        return new GameContent(localization, scenes, levels, gameRules, inputActions);
     }
 
     private static T? Load<T>(ContentLoader loader, string file, List<string> problems)

@@ -35,4 +35,13 @@ public sealed record LaunchOptions
     public bool CheckContent { get; init; }
 
     public string? LogFile { get; init; }
+
+    /// <summary>A folder to write every synthesised sound into as WAV files, instead of playing.</summary>
+    public string? ExportSounds { get; init; }
+
+    /// <summary>"low", "medium" or "high" to override the graphics quality for this run; null keeps the setting.</summary>
+    public string? Quality { get; init; }
+
+    /// <summary>Draw the navigation bake, agents' routes and colliders over the picture (desktop only).</summary>
+    public bool DebugDraw { get; init; }
 }

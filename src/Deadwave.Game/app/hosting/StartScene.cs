@@ -10,6 +10,12 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
         Learning,
         Menu,
         Level,
+
+        /// <summary>The engine gallery, a development scene outside the game's own flow.</summary>
+        Gallery,
+
+        /// <summary>Agents walking between goals round walls and a gate that opens and shuts; a development scene too.</summary>
+        NavTest,
     }
 
     public static bool TryParse(string text, out StartScene scene)
@@ -22,6 +28,12 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
                 return true;
             case "menu":
                 scene = new StartScene(Kind.Menu, 0);
+                return true;
+            case "gallery":
+                scene = new StartScene(Kind.Gallery, 0);
+                return true;
+            case "navtest":
+                scene = new StartScene(Kind.NavTest, 0);
                 return true;
         }
 
@@ -40,6 +52,8 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
     {
         Kind.Learning => scenes.Learning,
         Kind.Menu => scenes.MainMenu,
+        Kind.Gallery => Scenes.SceneCatalog.GalleryIndex(scenes),
+        Kind.NavTest => Scenes.SceneCatalog.NavTestIndex(scenes),
         _ when Level < scenes.Levels.Count => scenes.Levels[Level],
         _ => throw new ArgumentOutOfRangeException(nameof(Level), Level, $"There is no level {Level}; the game has levels 0 to {scenes.Levels.Count - 1}."),
     };

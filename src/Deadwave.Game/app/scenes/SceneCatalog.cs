@@ -2,6 +2,8 @@ using App.Composition;
 using App.Start;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Hosting;
+using Debug.Gallery;
+using Debug.NavTest;
 
 namespace App.Scenes;
 
@@ -10,7 +12,7 @@ public static class SceneCatalog
 {
     public static IReadOnlyList<SceneDefinition> Create(SceneSettings settings)
     {
-        var scenes = new SceneDefinition[settings.Count];
+        var scenes = new SceneDefinition[settings.Count + 2];
         scenes[settings.GameLoading] = new SceneDefinition(SceneNames.GameLoading, (world, _) =>
         {
             SceneTitle.Create(world, SceneNames.GameLoading, "scene_title_loading");
@@ -37,8 +39,33 @@ public static class SceneCatalog
             });
         }
 
+        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) =>
+        {
+            GalleryScene.Build(world);
+            return [];
+        });
+        scenes[NavTestIndex(settings)] = new SceneDefinition(NavTestScene.SceneName, (world, _) =>
+        {
+            NavTestScene.Build(world);
+            return [];
+        });
         return scenes;
     }
+
+    /// <summary>The engine gallery comes after every scene the content numbers, so the game's own flow never reaches it.</summary>
+    public static int GalleryIndex(ISceneSettingsProvider settings)
+    {
+        var last = Math.Max(settings.GameLoading, Math.Max(settings.MainMenu, settings.Learning));
+        for (var i = 0; i < settings.Levels.Count; i++)
+        {
+            last = Math.Max(last, settings.Levels[i]);
+        }
+
+        return last + 1;
+    }
+
+    /// <summary>The navigation test scene comes right after the gallery.</summary>
+    public static int NavTestIndex(ISceneSettingsProvider settings) => GalleryIndex(settings) + 1;
 
     // The tutorial and every level share the game-scene installers.
     private static IReadOnlyList<IInstaller> GameSceneInstallers() => [new GamePausedInstaller()];

@@ -18,18 +18,19 @@ public static class SceneTitle
     public static SceneObject Create(SceneWorld world, string sceneName, string titleKey)
     {
         var root = world.CreateObject("SceneTitle");
+        root.AddComponent<Canvas>();
+        root.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.56f), new Vector2(0.5f), Vector2.Zero, new Vector2(1280f, 100f));
         root.AddComponent(new ScreenLabel
         {
             Text = sceneName,
-            Anchor = new Vector2(0.5f, 0.44f),
             FontSize = 72f,
             Color = NameColor,
         });
 
         var title = world.CreateObject("SceneTitle.Subtitle", root.Transform);
+        title.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0f, -11f), new Vector2(1280f, 50f));
         var label = title.AddComponent(new ScreenLabel
         {
-            Anchor = new Vector2(0.5f, 0.56f),
             FontSize = 34f,
             Color = TitleColor,
         });

@@ -1,0 +1,34 @@
+namespace Deadwave.Desktop.Rendering;
+
+/// <summary>Counts of what the last frame drew.</summary>
+internal sealed class RenderStats
+{
+    public int Quality { get; set; }
+
+    /// <summary>Whether edges were smoothed by multisampling (the quality asked and the window has samples).</summary>
+    public bool Multisampled { get; set; }
+
+    public int MeshesDrawn { get; set; }
+
+    public int Culled { get; set; }
+
+    public int ShadowCasters { get; set; }
+
+    public int PointLights { get; set; }
+
+    public int Trails { get; set; }
+
+    public int Panels { get; set; }
+
+    public void Clear()
+    {
+        Quality = 0;
+        Multisampled = false;
+        MeshesDrawn = 0;
+        Culled = 0;
+        ShadowCasters = 0;
+        PointLights = 0;
+        Trails = 0;
+        Panels = 0;
+    }
+}

@@ -1,0 +1,281 @@
+using System.Numerics;
+using Deadwave.Engine.Rendering;
+using Deadwave.Engine.Scenes;
+using Raylib_cs;
+using EngineCamera = Deadwave.Engine.Rendering.Camera;
+using RaylibMaterial = Raylib_cs.Material;
+
+namespace Deadwave.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D world from the current camera: the sun's shadow map, the sky, every visible mesh
+/// renderer through the one lighting shader, the overlay layers (hands) over a cleared depth
+/// buffer, trails, then world panels. Without an enabled camera it draws nothing. Steady frames
+/// allocate nothing: the component lists are reused and GPU copies are cached.
+/// </summary>
+internal sealed unsafe class WorldRenderer
+{
+    // Nearest first lets the depth test reject hidden pixels before they are shaded. A cached
+    // delegate: sorting through an IComparer would allocate one every frame.
+    private static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    private static WorldRenderer? _current;
+
+    private readonly object _window;
+    private readonly List<EngineCamera> _cameras = [];
+    private readonly List<MeshRenderer> _renderers = [];
+    private readonly List<Light> _lights = [];
+    private readonly List<TrailRenderer> _trails = [];
+    private readonly List<WorldPanel> _panels = [];
+    private readonly List<RenderEnvironment> _environments = [];
+    private readonly List<DrawItem> _opaque = [];
+    private readonly List<DrawItem> _overlay = [];
+    private readonly List<MeshRenderer> _casters = [];
+    private readonly RenderEnvironment _fallbackEnvironment = RenderEnvironment.Dusk();
+    private readonly FrameLighting _lighting = new();
+    private readonly MeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly LitShader _lit = new();
+    private readonly SkyPainter _sky = new();
+    private readonly ShadowMap _shadow = new();
+    private readonly TrailPainter _trailPainter = new();
+    private readonly PanelPainter _panelPainter = new();
+    private readonly GlSwitches _gl = new();
+    private readonly Shader _depthShader;
+    private RaylibMaterial _litMaterial;
+    private RaylibMaterial _depthMaterial;
+
+    private WorldRenderer(object window)
+    {
+        _window = window;
+        _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _lit.IsValid ? _lit.Shader : _litMaterial.Shader;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        _textures.Prepare();
+    }
+
+    /// <summary>What the last frame drew, for tests and the run's diagnostics.</summary>
+    public RenderStats Stats { get; } = new();
+
+    internal MeshCache Meshes => _meshes;
+
+    /// <summary>
+    /// The renderer of the open window. raylib keeps one window per process and a new window is
+    /// a new GL context, so a renderer made for an earlier window (whose GPU objects died with
+    /// it) is dropped, never reused.
+    /// </summary>
+    public static WorldRenderer For(object window)
+    {
+        if (_current == null || !ReferenceEquals(_current._window, window))
+        {
+            _current = new WorldRenderer(window);
+        }
+
+        return _current;
+    }
+
+    public void Draw(SceneWorld world, Font font)
+    {
+        Stats.Clear();
+        _cameras.Clear();
+        world.CollectEnabled(_cameras);
+        var camera = EngineCamera.SelectCurrent(_cameras);
+        _cameras.Clear();
+        if (camera == null)
+        {
+            return;
+        }
+
+        var quality = RenderQuality.ForLevel(world.Clock.QualityLevel);
+        Stats.Quality = quality.Level;
+        _gl.SetMultisample(quality.Msaa);
+        Stats.Multisampled = quality.Msaa && _gl.Samples > 1;
+        _textures.SetAnisotropy(quality.Anisotropy);
+
+        var width = Raylib.GetScreenWidth();
+        var height = Raylib.GetScreenHeight();
+        camera.Aspect = width / (float)Math.Max(1, height);
+        var environment = FirstEnvironment(world);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var farClip = MathF.Min(camera.FarClip, quality.DrawDistance);
+        var fogEnd = MathF.Min(environment.FogEnd, quality.DrawDistance);
+
+        _lights.Clear();
+        world.CollectEnabled(_lights);
+        _lighting.Gather(_lights, eye, quality.MaxPointLights);
+        _lights.Clear();
+        Stats.PointLights = _lighting.PointCount;
+
+        CollectVisible(world, camera, quality, farClip, fogEnd);
+
+        var view = Raymath.MatrixLookAt(eye, eye + forward, camera.Transform.Up);
+        var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, camera.NearClip, farClip);
+
+        var shadows = DrawShadowMap(quality, eye, forward);
+        _sky.Paint(environment, _lighting.SunDirection, Colors.Display(_lighting.Sun?.Color ?? ColorRgba.Black) * MathF.Min(1f, _lighting.Sun?.Intensity ?? 0f), Raymath.MatrixMultiply(view, projection), width, height, world.Clock.Time);
+
+        _lit.SetFrame(_lighting, environment, fogEnd);
+        if (shadows)
+        {
+            _lit.SetShadow(true, _shadow.ViewProjection, 1f / _shadow.Size, quality.ShadowFilterTaps, _shadow.TexelWorld * 1.5f / _shadow.DepthRange, _shadow.TexelWorld * 1.2f);
+            _litMaterial.Maps[1].Texture = _shadow.Depth;
+        }
+        else
+        {
+            _lit.SetShadow(false, Matrix4x4.Identity, 0f, 0, 0f, 0f);
+            _litMaterial.Maps[1].Texture = default;
+        }
+
+        Begin3D(projection, view);
+        DrawItems(_opaque);
+        if (_overlay.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _gl.ClearDepth();
+            Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, 0.01f, 10f));
+            DrawItems(_overlay);
+        }
+
+        Rlgl.SetMatrixProjection(projection);
+        _trails.Clear();
+        world.CollectEnabled(_trails);
+        _trailPainter.Paint(_trails, eye, world.Clock.Time, _textures.SoftLine);
+        Stats.Trails = _trails.Count;
+        _trails.Clear();
+
+        _panels.Clear();
+        world.CollectEnabled(_panels);
+        _panelPainter.Paint(_panels, camera, font);
+        Stats.Panels = _panels.Count;
+        _panels.Clear();
+        Raylib.EndMode3D();
+
+        _litMaterial.Maps[1].Texture = default;
+        _opaque.Clear();
+        _overlay.Clear();
+        _meshes.EndFrame();
+    }
+
+    private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)
+    {
+        // BeginMode3D with our own near and far planes; EndMode3D undoes it as usual.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+    }
+
+    private RenderEnvironment FirstEnvironment(SceneWorld world)
+    {
+        _environments.Clear();
+        world.CollectEnabled(_environments);
+        var environment = _environments.Count > 0 ? _environments[0] : _fallbackEnvironment;
+        _environments.Clear();
+        return environment;
+    }
+
+    private void CollectVisible(SceneWorld world, EngineCamera camera, RenderQuality quality, float farClip, float fogEnd)
+    {
+        _renderers.Clear();
+        _casters.Clear();
+        world.CollectEnabled(_renderers);
+        var eye = camera.Transform.Position;
+        var forward = camera.Transform.Forward;
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, camera.NearClip, farClip);
+        var frustum = Frustum.FromViewProjection(camera.ViewMatrix * projection);
+        var shadowReach = quality.ShadowDistance * 1.2f;
+        for (var i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (r.Mesh == null || r.Material == null || (r.IsDecorative && !quality.ShowDecorative))
+            {
+                continue;
+            }
+
+            var layerBit = 1 << r.Owner.Layer;
+            if ((layerBit & camera.OverlayLayers) != 0)
+            {
+                _overlay.Add(new DrawItem(r, 0f));
+                continue;
+            }
+
+            if ((layerBit & camera.CullingMask) == 0)
+            {
+                continue;
+            }
+
+            var bounds = r.WorldBounds;
+            var distance = bounds.DistanceTo(eye);
+            if (r.CastShadows && quality.ShadowMapSize > 0 && Vector3.Distance(bounds.Center, eye + (forward * quality.ShadowDistance * 0.4f)) < shadowReach + bounds.Extents.Length())
+            {
+                _casters.Add(r);
+            }
+
+            if (distance > fogEnd || !frustum.Intersects(bounds))
+            {
+                Stats.Culled++;
+                continue;
+            }
+
+            _opaque.Add(new DrawItem(r, distance));
+        }
+
+        _renderers.Clear();
+        _opaque.Sort(NearFirst);
+    }
+
+    private bool DrawShadowMap(RenderQuality quality, Vector3 eye, Vector3 forward)
+    {
+        var sun = _lighting.Sun;
+        var wanted = sun is { CastShadows: true } && quality.ShadowMapSize > 0 ? quality.ShadowMapSize : 0;
+        if (!_shadow.Resize(wanted))
+        {
+            _casters.Clear();
+            return false;
+        }
+
+        _shadow.Fit(_lighting.SunDirection, eye, forward, quality.ShadowDistance);
+        _shadow.Begin();
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            var r = _casters[i];
+            Raylib.DrawMesh(_meshes.Get(r.Mesh!), _depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+        }
+
+        Stats.ShadowCasters = _casters.Count;
+        _casters.Clear();
+        _shadow.End();
+        return true;
+    }
+
+    private void DrawItems(List<DrawItem> items)
+    {
+        Engine.Rendering.Material? last = null;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var r = items[i].Renderer;
+            var material = r.Material!;
+            if (!ReferenceEquals(last, material))
+            {
+                _lit.SetMaterial(material);
+                _litMaterial.Maps[0].Texture = _textures.Get(material.Surface, material.Variant);
+                last = material;
+            }
+
+            var c = material.Color;
+            var t = r.Tint;
+            _litMaterial.Maps[0].Color = new Color(c.R * t.R / 255, c.G * t.G / 255, c.B * t.B / 255, c.A * t.A / 255);
+            Raylib.DrawMesh(_meshes.Get(r.Mesh!), _litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+            Stats.MeshesDrawn++;
+        }
+    }
+
+    private readonly record struct DrawItem(MeshRenderer Renderer, float Distance);
+}

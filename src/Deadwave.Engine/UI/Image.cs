@@ -1,0 +1,30 @@
+using Deadwave.Engine.Rendering;
+
+namespace Deadwave.Engine.UI;
+
+/// <summary>
+/// A filled rectangle (a panel, a bar, a button face) with optional rounded corners, a border,
+/// a soft drop shadow and a light sheen on its upper half; or, when <see cref="Icon"/> is set,
+/// one of the game's drawn icons in <see cref="Graphic.Color"/>.
+/// </summary>
+public sealed class Image : Graphic
+{
+    /// <summary>Corner radius in UI units; 0 gives square corners.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Border thickness in UI units, drawn inside the edge; 0 draws none.</summary>
+    public float BorderWidth { get; set; }
+
+    public ColorRgba BorderColor { get; set; } = new(255, 255, 255, 60);
+
+    /// <summary>How far a soft shadow spreads below the panel, in UI units; 0 draws none.</summary>
+    public float ShadowSize { get; set; }
+
+    public ColorRgba ShadowColor { get; set; } = new(0, 0, 0, 110);
+
+    /// <summary>Opacity (0..255) of a white sheen over the upper half that makes a face read as raised; 0 draws none.</summary>
+    public byte Sheen { get; set; }
+
+    /// <summary>An id from <see cref="UiIcons"/>; when set the image draws that icon instead of a panel.</summary>
+    public string? Icon { get; set; }
+}

@@ -1,0 +1,251 @@
+using System.Numerics;
+using Deadwave.Engine.Scenes;
+
+namespace Deadwave.Engine.UI;
+
+/// <summary>
+/// A content rectangle that moves inside its parent, the viewport (give the viewport a
+/// <see cref="RectMask"/> to clip it). The position on each axis is a normalised 0..1: 0 shows
+/// the content's left (bottom) edge, 1 its right (top) edge. Dragging moves the content with
+/// the pointer and lets it coast after release; the wheel scrolls the vertical axis (or the
+/// horizontal one when that is the only one). The content never leaves a gap at an edge, and
+/// an axis whose content fits does not move. Runs on real time, so it scrolls in paused menus.
+/// </summary>
+public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+{
+    private const float StopSpeed = 1f;
+
+    private Vector2 _lastContentPosition;
+
+    public RectTransform? Content { get; set; }
+
+    /// <summary>The content's parent rectangle.</summary>
+    public RectTransform? Viewport => Content?.ParentRect;
+
+    public bool Horizontal { get; set; } = true;
+
+    public bool Vertical { get; set; } = true;
+
+    /// <summary>UI units the content moves per wheel notch.</summary>
+    public float ScrollSensitivity { get; set; } = 60f;
+
+    /// <summary>Whether the content coasts after a drag is let go.</summary>
+    public bool Inertia { get; set; } = true;
+
+    /// <summary>Fraction of its speed the coasting content keeps after one second.</summary>
+    public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Content speed in viewport units per second.</summary>
+    public Vector2 Velocity { get; set; }
+
+    public bool IsDragging { get; private set; }
+
+    public Vector2 NormalizedPosition
+    {
+        get => new(HorizontalNormalizedPosition, VerticalNormalizedPosition);
+        set
+        {
+            SetNormalized(0, value.X);
+            SetNormalized(1, value.Y);
+        }
+    }
+
+    public float HorizontalNormalizedPosition
+    {
+        get => GetNormalized(0);
+        set => SetNormalized(0, value);
+    }
+
+    public float VerticalNormalizedPosition
+    {
+        get => GetNormalized(1);
+        set => SetNormalized(1, value);
+    }
+
+    public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
+
+    public void OnBeginDrag(PointerEventData eventData) => IsDragging = Content != null && Viewport != null;
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        var viewport = Viewport;
+        if (!IsDragging || viewport == null)
+        {
+            return;
+        }
+
+        var scale = viewport.LossyScale;
+        var delta = new Vector2(
+            Horizontal && scale.X != 0f ? eventData.Delta.X / scale.X : 0f,
+            Vertical && scale.Y != 0f ? eventData.Delta.Y / scale.Y : 0f);
+        MoveContent(delta);
+    }
+
+    public void OnEndDrag(PointerEventData eventData) => IsDragging = false;
+
+    public void OnScroll(PointerEventData eventData)
+    {
+        var wheel = eventData.ScrollDelta;
+        Vector2 delta;
+        if (Vertical)
+        {
+            // Rolling towards the player reads further down the list: the content rises.
+            delta = new Vector2(Horizontal ? -wheel.X : 0f, -wheel.Y);
+        }
+        else
+        {
+            delta = new Vector2(wheel.Y - wheel.X, 0f);
+        }
+
+        Velocity = Vector2.Zero;
+        MoveContent(delta * ScrollSensitivity);
+    }
+
+    protected internal override void LateUpdate()
+    {
+        var content = Content;
+        if (content == null || Viewport == null)
+        {
+            return;
+        }
+
+        var dt = World.Clock.UnscaledDeltaTime;
+        if (IsDragging)
+        {
+            if (dt > 0f)
+            {
+                var moved = (content.AnchoredPosition - _lastContentPosition) / dt;
+                Velocity = Vector2.Lerp(Velocity, moved, MathF.Min(1f, dt * 10f));
+            }
+        }
+        else if (Inertia && Velocity != Vector2.Zero && dt > 0f)
+        {
+            MoveContent(Velocity * dt);
+            Velocity *= MathF.Pow(DecelerationRate, dt);
+            if (Velocity.Length() < StopSpeed)
+            {
+                Velocity = Vector2.Zero;
+            }
+        }
+        else
+        {
+            // Content that grew or shrank since last frame goes back inside the edges.
+            MoveContent(Vector2.Zero);
+        }
+
+        _lastContentPosition = content.AnchoredPosition;
+    }
+
+    /// <summary>Moves the content by <paramref name="delta"/> viewport units, keeping every scrolling axis inside its edges.</summary>
+    private void MoveContent(Vector2 delta)
+    {
+        var content = Content;
+        if (content == null || !Bounds(out var view, out var bounds))
+        {
+            return;
+        }
+
+        var min = bounds.Min + delta;
+        var size = bounds.Size;
+        var shift = delta;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var hidden = Axis(size, axis) - Axis(view.Size, axis);
+            if (!Scrolls(axis) || hidden <= 0f)
+            {
+                SetAxis(ref shift, axis, 0f);
+                continue;
+            }
+
+            var viewMin = Axis(view.Min, axis);
+            var clamped = Math.Clamp(Axis(min, axis), viewMin - hidden, viewMin);
+            SetAxis(ref shift, axis, clamped - Axis(bounds.Min, axis));
+            if (clamped != Axis(min, axis))
+            {
+                var v = Velocity;
+                SetAxis(ref v, axis, 0f);
+                Velocity = v;
+            }
+        }
+
+        if (shift != Vector2.Zero)
+        {
+            content.AnchoredPosition += shift;
+        }
+    }
+
+    private float GetNormalized(int axis)
+    {
+        if (!Bounds(out var view, out var content))
+        {
+            return 0f;
+        }
+
+        var hidden = Axis(content.Size, axis) - Axis(view.Size, axis);
+        if (hidden <= 0f)
+        {
+            return Axis(view.Min, axis) > Axis(content.Min, axis) ? 1f : 0f;
+        }
+
+        return (Axis(view.Min, axis) - Axis(content.Min, axis)) / hidden;
+    }
+
+    private void SetNormalized(int axis, float value)
+    {
+        var rect = Content;
+        if (rect == null || !Bounds(out var view, out var content))
+        {
+            return;
+        }
+
+        var hidden = Axis(content.Size, axis) - Axis(view.Size, axis);
+        if (hidden <= 0f)
+        {
+            return;
+        }
+
+        var targetMin = Axis(view.Min, axis) - (Math.Clamp(value, 0f, 1f) * hidden);
+        var shift = Vector2.Zero;
+        SetAxis(ref shift, axis, targetMin - Axis(content.Min, axis));
+        rect.AnchoredPosition += shift;
+        var v = Velocity;
+        SetAxis(ref v, axis, 0f);
+        Velocity = v;
+    }
+
+    private bool Scrolls(int axis) => axis == 0 ? Horizontal : Vertical;
+
+    /// <summary>The viewport's rectangle and the content's (scale included), both in the viewport's space.</summary>
+    private bool Bounds(out UiRect view, out UiRect content)
+    {
+        var rect = Content;
+        var viewport = rect?.ParentRect;
+        if (rect == null || viewport == null)
+        {
+            view = default;
+            content = default;
+            return false;
+        }
+
+        view = viewport.Rect;
+        var local = rect.Rect;
+        var a = viewport.InverseTransformPoint(rect.TransformPoint(local.Min));
+        var b = viewport.InverseTransformPoint(rect.TransformPoint(local.Max));
+        content = UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        return true;
+    }
+
+    private static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
+
+    private static void SetAxis(ref Vector2 v, int axis, float value)
+    {
+        if (axis == 0)
+        {
+            v.X = value;
+        }
+        else
+        {
+            v.Y = value;
+        }
+    }
+}

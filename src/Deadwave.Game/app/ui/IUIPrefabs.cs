@@ -1,0 +1,9 @@
+namespace App.UI;
+
+/// <summary>
+/// The view templates of every screen, one property per view named after it. Screens add
+/// their template here as they are built.
+/// </summary>
+public interface IUIPrefabs
+{
+}

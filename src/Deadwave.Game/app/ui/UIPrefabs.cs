@@ -1,0 +1,8 @@
+using Deadwave.Engine.Content;
+
+namespace App.UI;
+
+/// <summary>The app-wide home of the view templates; they are built in code, so nothing is read from a file.</summary>
+public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
+{
+}

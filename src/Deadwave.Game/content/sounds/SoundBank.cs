@@ -1,0 +1,108 @@
+using Deadwave.Engine.Audio;
+using Deadwave.Engine.Audio.Synthesis;
+
+namespace Content.Sounds;
+
+/// <summary>
+/// Every sound of the game, synthesised once when the bank is made and kept. Each sound has a
+/// stable id and its own seed (taken from the id), so it comes out the same on every run and
+/// every machine, whatever else is added to the bank.
+/// </summary>
+public sealed class SoundBank
+{
+    public const int SampleRate = 44100;
+
+    private readonly Dictionary<string, AudioClip> _clips;
+
+    private SoundBank(Dictionary<string, AudioClip> clips, IReadOnlyList<string> ids)
+    {
+        _clips = clips;
+        Ids = ids;
+    }
+
+    /// <summary>Ids in the bank, grouped by family.</summary>
+    public IReadOnlyList<string> Ids { get; }
+
+    public int Count => _clips.Count;
+
+    /// <summary>Every recipe of the game, family by family.</summary>
+    public static IEnumerable<SoundRecipe> Recipes() =>
+        GunSounds.Recipes()
+            .Concat(ReloadSounds.Recipes())
+            .Concat(ImpactSounds.Recipes())
+            .Concat(HurtSounds.Recipes())
+            .Concat(MovementSounds.Recipes())
+            .Concat(ZombieSounds.Recipes())
+            .Concat(PickupSounds.Recipes())
+            .Concat(ShellSounds.Recipes())
+            .Concat(InterfaceSounds.Recipes());
+
+    /// <summary>Synthesises the whole bank.</summary>
+    public static SoundBank Create() => Create(Recipes());
+
+    public static SoundBank Create(IEnumerable<SoundRecipe> recipes)
+    {
+        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
+        var ids = new List<string>();
+        foreach (var recipe in recipes)
+        {
+            if (clips.ContainsKey(recipe.Id))
+            {
+                throw new InvalidOperationException($"Two sounds have the id '{recipe.Id}'.");
+            }
+
+            clips.Add(recipe.Id, Synthesise(recipe));
+            ids.Add(recipe.Id);
+        }
+
+        return new SoundBank(clips, ids);
+    }
+
+    /// <summary>Makes one sound: the recipe, then the finish every sound gets (no offset, no clicks at the ends, its level).</summary>
+    public static AudioClip Synthesise(SoundRecipe recipe)
+    {
+        var samples = recipe.Make(new SoundSynth(SampleRate, Seed(recipe.Id)));
+        if (samples.Length == 0)
+        {
+            throw new InvalidOperationException($"The sound '{recipe.Id}' came out empty.");
+        }
+
+        Signal.RemoveDc(samples);
+        Signal.FadeEdges(samples, SampleRate, 0.0005f, 0.02f);
+        Signal.Normalize(samples, recipe.Peak);
+        return new AudioClip(recipe.Id, samples, SampleRate);
+    }
+
+    public bool TryGet(string id, out AudioClip clip) => _clips.TryGetValue(id, out clip!);
+
+    /// <summary>The clip of <paramref name="id"/>; a missing id is a content mistake and throws, naming it.</summary>
+    public AudioClip Get(string id) =>
+        _clips.TryGetValue(id, out var clip) ? clip : throw new KeyNotFoundException($"There is no sound '{id}'.");
+
+    /// <summary>Writes every sound as <c>DIR/&lt;id&gt;.wav</c>; returns the files written.</summary>
+    public IReadOnlyList<string> ExportWav(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        var files = new List<string>(Ids.Count);
+        foreach (var id in Ids)
+        {
+            var path = Path.Combine(directory, id + ".wav");
+            WavFile.Write(path, _clips[id]);
+            files.Add(path);
+        }
+
+        return files;
+    }
+
+    // FNV-1a of the id: stable across runs and platforms, unlike string.GetHashCode.
+    private static ulong Seed(string id)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var c in id)
+        {
+            hash = (hash ^ c) * 1099511628211UL;
+        }
+
+        return hash;
+    }
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Debug.Gallery;
+using Deadwave.Engine.Hosting;
+using Deadwave.Engine.Input;
+using Deadwave.Engine.Scenes;
+using Deadwave.Engine.Timing;
+
+namespace Deadwave.Desktop.Tests;
+
+public sealed class UiPaintTests : WindowTest
+{
+    [Fact]
+    public void Steady_frames_of_a_busy_interface_under_a_moving_pointer_allocate_nothing()
+    {
+        var clock = new FrameClock();
+        var world = new SceneWorld(clock);
+        EngineFeatures.AddTo(world);
+        GalleryWidgets.Build(world);
+        var input = world.Features.Get<InputSystem>();
+        using var backend = new RaylibBackend(new DesktopWindowSettings(1280, 720));
+
+        void Frame(int i)
+        {
+            clock.BeginFrame(1f / 60f);
+            input.Poll(backend);
+            // Over the buttons and the list, pressing now and then.
+            var mouse = input.Devices.Mouse;
+            mouse.SetPosition(new Vector2(860f + (i % 40 * 9f), 440f + (i % 7 * 12f)));
+            mouse.SetButton(MouseButton.Left, i % 10 < 3);
+            world.RunUpdate();
+            world.Features.Run(FramePhase.AfterUpdate);
+            world.RunLateUpdate();
+            world.Features.Run(FramePhase.AfterLateTick);
+            world.EndFrame();
+            backend.Draw(world);
+        }
+
+        for (var i = 0; i < 80; i++)
+        {
+            Frame(i);
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 80; i++)
+        {
+            Frame(i);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
