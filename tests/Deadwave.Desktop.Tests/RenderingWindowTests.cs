@@ -47,7 +47,7 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
     }
 
     [Fact]
-    public void Without_an_enabled_camera_the_world_is_not_drawn()
+    public void Without_an_enabled_camera_the_world_is_neither_drawn_nor_loaded()
     {
         var scene = new RenderingScene();
         scene.AddCamera(Vector3.Zero, -Vector3.UnitZ).Enabled = false;
@@ -58,6 +58,8 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
 
         Assert.Equal(0, stats.MeshesDrawn);
         Assert.Equal(shot.Width * shot.Height, shot.Count(c => (c.R, c.G, c.B) == (14, 17, 23)));
+        // Nothing of the 3D world was even loaded onto the GPU.
+        Assert.Null(WorldRenderer.For(backend).Meshes);
     }
 
     [Fact]
@@ -76,6 +78,23 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
         Assert.Equal(Blue, Centre(scene.Shoot(backend, Shot("death")).Shot));
         death.Enabled = false;
         Assert.Equal(Red, Centre(scene.Shoot(backend, Shot("back")).Shot));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Overlay_layers_draw_over_a_wall_they_sink_into_so_the_gun_never_clips(bool overlay)
+    {
+        var scene = new RenderingScene();
+        var camera = scene.AddCamera(Vector3.Zero, -Vector3.UnitZ);
+        camera.OverlayLayers = overlay ? 1 << 5 : 0;
+        scene.Add(Mesh.Box(new Vector3(8f, 8f, 0.2f)), RenderingScene.Paint(Blue, unlit: true), new Vector3(0f, 0f, -0.5f));
+        var gun = scene.Add(Mesh.Box(new Vector3(0.3f, 0.3f, 0.8f)), RenderingScene.Paint(Red, unlit: true), new Vector3(0f, 0f, -0.9f));
+        gun.Owner.Layer = 5;
+
+        using var backend = new RaylibBackend(new DesktopWindowSettings(320, 180));
+
+        Assert.Equal(overlay ? Red : Blue, Centre(scene.Shoot(backend, Shot($"overlay-{overlay}")).Shot));
     }
 
     [Theory]
@@ -133,7 +152,7 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
     }
 
     [Fact]
-    public void Only_the_highest_quality_smooths_edges()
+    public void Only_the_highest_quality_smooths_edges_where_the_window_can()
     {
         var scene = new RenderingScene();
         scene.AddCamera(Vector3.Zero, -Vector3.UnitZ);
@@ -143,6 +162,26 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
         Assert.False(scene.Shoot(backend, Shot("msaa-low")).Stats.Multisampled);
         scene.Clock.QualityLevel = 1;
         Assert.False(scene.Shoot(backend, Shot("msaa-medium")).Stats.Multisampled);
+        scene.Clock.QualityLevel = 2;
+        Assert.Equal(WorldRenderer.For(backend).CanMultisample, scene.Shoot(backend, Shot("msaa-high")).Stats.Multisampled);
+    }
+
+    [Fact]
+    public void Textures_sharpen_at_grazing_angles_with_quality_except_on_software_OpenGL()
+    {
+        var scene = new RenderingScene();
+        scene.AddCamera(Vector3.Zero, -Vector3.UnitZ);
+        using var backend = new RaylibBackend(new DesktopWindowSettings(320, 180));
+
+        var filtering = Enumerable.Range(0, 3).Select(q =>
+        {
+            scene.Clock.QualityLevel = q;
+            return scene.Shoot(backend, Shot($"aniso-{q}")).Stats.Anisotropy;
+        }).ToArray();
+
+        var software = WorldRenderer.For(backend).IsSoftware;
+
+        Assert.Equal(software ? [1, 1, 1] : [1, RenderQuality.Medium.Anisotropy, RenderQuality.High.Anisotropy], filtering);
     }
 
     [Theory]
@@ -218,12 +257,12 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
         scene.Play(backend);
         var renderer = WorldRenderer.For(backend);
         Assert.Equal(20, renderer.Stats.MeshesDrawn);
-        Assert.Equal(1, renderer.Meshes.Count);
+        Assert.Equal(1, renderer.Meshes!.Count);
 
         crates.ForEach(c => c.Enabled = false);
         scene.Play(backend, MeshCache.IdleFrames + 150);
 
-        Assert.Equal(0, renderer.Meshes.Count);
+        Assert.Equal(0, renderer.Meshes!.Count);
     }
 
     [Fact]

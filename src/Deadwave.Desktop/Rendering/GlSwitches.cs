@@ -13,6 +13,7 @@ internal sealed unsafe class GlSwitches
     private const uint Multisample = 0x809D;
     private const uint DepthBufferBit = 0x100;
     private const uint SamplesQuery = 0x80A9;
+    private const uint RendererName = 0x1F01;
 
     private readonly delegate* unmanaged<uint, void> _enable;
     private readonly delegate* unmanaged<uint, void> _disable;
@@ -34,7 +35,22 @@ internal sealed unsafe class GlSwitches
         var samples = 0;
         getInteger(SamplesQuery, &samples);
         Samples = samples;
+        var getString = (delegate* unmanaged<uint, byte*>)NativeLibrary.GetExport(library, "glGetString");
+        Renderer = Marshal.PtrToStringUTF8((nint)getString(RendererName)) ?? string.Empty;
+        IsSoftware = Renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || Renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || Renderer.Contains("SwiftShader", StringComparison.OrdinalIgnoreCase)
+            || Renderer.Contains("GDI Generic", StringComparison.OrdinalIgnoreCase);
     }
+
+    /// <summary>The driver's name for the GPU (or the software rasteriser standing in for one).</summary>
+    public string Renderer { get; } = string.Empty;
+
+    /// <summary>
+    /// True on software OpenGL (Mesa's llvmpipe in a virtual X server, say), whose anisotropic
+    /// filtering stalls frames for seconds.
+    /// </summary>
+    public bool IsSoftware { get; }
 
     /// <summary>Samples per pixel of the window's picture; 0 or 1 when it has no multisampling to switch.</summary>
     public int Samples { get; }

@@ -8,6 +8,9 @@ internal sealed class RenderStats
     /// <summary>Whether edges were smoothed by multisampling (the quality asked and the window has samples).</summary>
     public bool Multisampled { get; set; }
 
+    /// <summary>Anisotropic samples the textures were filtered with, 1 for plain trilinear.</summary>
+    public int Anisotropy { get; set; }
+
     public int MeshesDrawn { get; set; }
 
     public int Culled { get; set; }
@@ -24,6 +27,7 @@ internal sealed class RenderStats
     {
         Quality = 0;
         Multisampled = false;
+        Anisotropy = 0;
         MeshesDrawn = 0;
         Culled = 0;
         ShadowCasters = 0;

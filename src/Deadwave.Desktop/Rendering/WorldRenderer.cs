@@ -1,4 +1,5 @@
 using System.Numerics;
+using Deadwave.Engine.Logging;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Raylib_cs;
@@ -33,33 +34,34 @@ internal sealed unsafe class WorldRenderer
     private readonly List<MeshRenderer> _casters = [];
     private readonly RenderEnvironment _fallbackEnvironment = RenderEnvironment.Dusk();
     private readonly FrameLighting _lighting = new();
-    private readonly MeshCache _meshes = new();
-    private readonly TextureCache _textures = new();
-    private readonly LitShader _lit = new();
-    private readonly SkyPainter _sky = new();
-    private readonly ShadowMap _shadow = new();
     private readonly TrailPainter _trailPainter = new();
     private readonly PanelPainter _panelPainter = new();
-    private readonly GlSwitches _gl = new();
-    private readonly Shader _depthShader;
+    private MeshCache _meshes = null!;
+    private TextureCache _textures = null!;
+    private LitShader _lit = null!;
+    private SkyPainter _sky = null!;
+    private ShadowMap _shadow = null!;
+    private GlSwitches _gl = null!;
     private RaylibMaterial _litMaterial;
     private RaylibMaterial _depthMaterial;
+    private bool _loaded;
 
     private WorldRenderer(object window)
     {
         _window = window;
-        _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit.IsValid ? _lit.Shader : _litMaterial.Shader;
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depthShader;
-        _textures.Prepare();
     }
 
     /// <summary>What the last frame drew, for tests and the run's diagnostics.</summary>
     public RenderStats Stats { get; } = new();
 
-    internal MeshCache Meshes => _meshes;
+    /// <summary>The GPU meshes; null until the first frame with a camera.</summary>
+    internal MeshCache? Meshes => _loaded ? _meshes : null;
+
+    /// <summary>Whether the window draws on software OpenGL; known from the first frame with a camera.</summary>
+    internal bool IsSoftware => _loaded && _gl.IsSoftware;
+
+    /// <summary>Whether the window's picture has samples to smooth edges with; known from the first frame with a camera.</summary>
+    internal bool CanMultisample => _loaded && _gl.Samples > 1;
 
     /// <summary>
     /// The renderer of the open window. raylib keeps one window per process and a new window is
@@ -88,11 +90,14 @@ internal sealed unsafe class WorldRenderer
             return;
         }
 
+        Load();
         var quality = RenderQuality.ForLevel(world.Clock.QualityLevel);
         Stats.Quality = quality.Level;
         _gl.SetMultisample(quality.Msaa);
         Stats.Multisampled = quality.Msaa && _gl.Samples > 1;
-        _textures.SetAnisotropy(quality.Anisotropy);
+        var anisotropy = _gl.IsSoftware ? 1 : quality.Anisotropy;
+        _textures.SetAnisotropy(anisotropy);
+        Stats.Anisotropy = anisotropy;
 
         var width = Raylib.GetScreenWidth();
         var height = Raylib.GetScreenHeight();
@@ -157,6 +162,33 @@ internal sealed unsafe class WorldRenderer
         _opaque.Clear();
         _overlay.Clear();
         _meshes.EndFrame();
+    }
+
+    // Shaders, textures and GL queries wait for the first frame with a camera: windows that only
+    // ever show menus (and the window tests) never pay for the 3D world.
+    private void Load()
+    {
+        if (_loaded)
+        {
+            return;
+        }
+
+        _loaded = true;
+        _meshes = new MeshCache();
+        _textures = new TextureCache();
+        _lit = new LitShader();
+        _sky = new SkyPainter();
+        _shadow = new ShadowMap();
+        _gl = new GlSwitches();
+        _litMaterial = Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _lit.IsValid ? _lit.Shader : _litMaterial.Shader;
+        _depthMaterial = Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _textures.Prepare();
+        if (_gl.IsSoftware)
+        {
+            Log.Info($"Drawing on software OpenGL ({_gl.Renderer}); textures stay trilinear at every quality.");
+        }
     }
 
     private static void Begin3D(Matrix4x4 projection, Matrix4x4 view)

@@ -36,7 +36,7 @@ public sealed class GameHost : IDisposable
         _appInstallers = appInstallers;
         Clock = new FrameClock();
         World = new SceneWorld(Clock);
-        EngineFeatures.AddTo(World);
+        EngineFeatures.AddTo(World, services.Random.Seed);
         _input = World.Features.Get<InputSystem>();
         World.Features.Get<AudioSystem>().UseDevice(services.Backend.Audio);
         Scenes = new SceneFlow(World, scenes);

@@ -11,7 +11,7 @@ namespace Deadwave.Engine.Rendering;
 /// <param name="Msaa">Multisampled edges where the window supports them.</param>
 /// <param name="ShowDecorative">Whether renderers marked decorative are drawn.</param>
 /// <param name="MaxPointLights">Point lights lit at once, the nearest to the camera first.</param>
-/// <param name="Anisotropy">Texture sharpness at grazing angles, 1 for plain trilinear.</param>
+/// <param name="Anisotropy">Texture sharpness at grazing angles (anisotropic samples), 1 for plain trilinear; software OpenGL always gets 1.</param>
 public sealed record RenderQuality(
     int Level,
     string Name,
@@ -29,7 +29,6 @@ public sealed record RenderQuality(
 
     public static readonly RenderQuality Low = new(0, "low", 0, 0f, 0, 60f, false, false, 2, 1);
 
-    // Multisampling only on high: on a software rasteriser it costs more than the shadows do.
     public static readonly RenderQuality Medium = new(1, "medium", 1024, 30f, 1, 100f, false, true, 4, 4);
 
     public static readonly RenderQuality High = new(2, "high", 2048, 45f, 2, 150f, true, true, PointLightCapacity, 16);
