@@ -22,7 +22,9 @@ fi
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 status=0
-xvfb-run -a -s "-screen 0 1280x720x24" dotnet test Deadwave.sln -c Release 2>&1 | tee "$log" || status=$?
+# -noreset: an X server resets when its last client leaves, and a window test opening the next
+# window during that reset is refused (raylib then crashes the test host).
+xvfb-run -a -s "-screen 0 1280x720x24 -noreset" dotnet test Deadwave.sln -c Release 2>&1 | tee "$log" || status=$?
 
 # Each test assembly closes with "Passed!  - Failed: F, Passed: P, ..." or "Failed!  - ...".
 sum() { { grep -Eo "$1: +[0-9]+" "$log" || true; } | awk '{ n += $2 } END { print n + 0 }'; }

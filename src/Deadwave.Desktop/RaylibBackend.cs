@@ -48,13 +48,15 @@ public sealed class RaylibBackend : IHostBackend
             throw new InvalidOperationException("A game window is already open; raylib keeps one per process.");
         }
 
-        if (OperatingSystem.IsLinux() && DisplayProblem() is { } problem)
+        if (OperatingSystem.IsLinux() && X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
         {
             throw new InvalidOperationException($"Could not open the game window: {problem}; run inside an X session or xvfb-run, or with --headless.");
         }
 
         RaylibLogBridge.Attach();
-        if (!OpenWindow(settings))
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("Could not open the game window (no display or no OpenGL 3.3); --headless runs without one.");
         }
@@ -77,43 +79,6 @@ public sealed class RaylibBackend : IHostBackend
     }
 
     public bool CloseRequested { get; private set; }
-
-    // A busy X server (a virtual one shared by many clients) now and then refuses a connection or
-    // a GL context that it grants a moment later, so both are asked for a few times.
-    private const int OpenAttempts = 4;
-    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(250);
-
-    private static string? DisplayProblem()
-    {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var problem = X11Display.Problem(display);
-        for (var attempt = 1; problem != null && !string.IsNullOrEmpty(display) && attempt < OpenAttempts; attempt++)
-        {
-            Thread.Sleep(RetryPause);
-            problem = X11Display.Problem(display);
-        }
-
-        return problem;
-    }
-
-    private static bool OpenWindow(DesktopWindowSettings settings)
-    {
-        for (var attempt = 1; attempt <= OpenAttempts; attempt++)
-        {
-            // raylib tears GLFW down again when a window fails to open, so asking again is safe.
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
-            if (Raylib.IsWindowReady())
-            {
-                return true;
-            }
-
-            Log.Info($"The game window did not open (attempt {attempt} of {OpenAttempts}).");
-            Thread.Sleep(RetryPause);
-        }
-
-        return false;
-    }
 
     public ICursorDevice Cursor => _cursor;
 
