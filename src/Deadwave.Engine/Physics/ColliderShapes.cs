@@ -15,8 +15,7 @@ internal sealed class ColliderBoxShape(Collider collider) : BoxShape(1f), IColli
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(in orientation, in position, out box);
-        box.Min -= new JVector(Margin);
-        box.Max += new JVector(Margin);
+        ShapeMargin.Grow(ref box, Margin);
     }
 }
 
@@ -32,8 +31,7 @@ internal sealed class ColliderSphereShape(Collider collider) : SphereShape(1f), 
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(in orientation, in position, out box);
-        box.Min -= new JVector(Margin);
-        box.Max += new JVector(Margin);
+        ShapeMargin.Grow(ref box, Margin);
     }
 }
 
@@ -49,8 +47,17 @@ internal sealed class ColliderCapsuleShape(Collider collider) : CapsuleShape(0.5
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         base.CalculateBoundingBox(in orientation, in position, out box);
-        box.Min -= new JVector(Margin);
-        box.Max += new JVector(Margin);
+        ShapeMargin.Grow(ref box, Margin);
+    }
+}
+
+/// <summary>Widens a shape's tree box by its slack, the same way for every shape kind.</summary>
+internal static class ShapeMargin
+{
+    public static void Grow(ref JBoundingBox box, float margin)
+    {
+        box.Min -= new JVector(margin);
+        box.Max += new JVector(margin);
     }
 }
 
