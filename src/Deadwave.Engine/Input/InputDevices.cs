@@ -31,6 +31,12 @@ public sealed class InputDevices
     /// </summary>
     public bool MouseActsAsTouch { get; set; }
 
+    /// <summary>
+    /// The cursor is held at the window centre for looking; the mouse then turns the view and
+    /// points at nothing on screen.
+    /// </summary>
+    public bool IsCursorLocked { get; set; }
+
     public void SetScreenSize(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);

@@ -24,6 +24,7 @@ public sealed class InputSystem
         ArgumentNullException.ThrowIfNull(backend);
         Devices.BeginFrame();
         backend.PollInput(Devices);
+        Devices.IsCursorLocked = backend.Cursor.IsLocked;
         Devices.EndPoll();
         UpdateActions();
     }

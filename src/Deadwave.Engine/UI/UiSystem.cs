@@ -177,6 +177,12 @@ public sealed class UiSystem : IFrameSystem
                 : PointerState.Absent;
         }
 
+        // A locked cursor belongs to looking (and firing): clicks must not land on the interface.
+        if (devices.IsCursorLocked)
+        {
+            return PointerState.Absent;
+        }
+
         var mouse = devices.Mouse;
         return PointerState.Mouse(mouse.Position, mouse.IsDown(MouseButton.Left), mouse.Scroll);
     }
