@@ -72,13 +72,14 @@ public static class GameApplication
                 ? start.BuildIndex(content.Scenes)
                 : content.Scenes.GameLoading;
             host.Start(firstScene);
-            host.Clock.TargetFrameRate = host.App.Resolve<IGameDataProvider>().SettingsDataSections.FpsLimit.Value;
+            var settings = host.App.Resolve<IGameDataProvider>().SettingsDataSections;
+            host.Clock.TargetFrameRate = settings.FpsLimit.Value;
             host.Clock.QualityLevel = options.Quality switch
             {
                 "low" => 0,
                 "medium" => 1,
                 "high" => 2,
-                _ => host.App.Resolve<IGameDataProvider>().SettingsDataSections.Quality.Value,
+                _ => settings.Quality.Value,
             };
             GameLoop.Run(
                 host,

@@ -82,11 +82,12 @@ public sealed class GameContent
             problems.Add($"content/{ScenesFile}: levels: lists {scenes.Levels.Count} level scenes but content/{LevelsFile} lists {levels.Count} levels");
         }
 
-        localization.InitSettings();
+        // The runtime key map is built (and its duplicates logged) once, by the localisation service.
+        var keys = localization.LocaleModels.SelectMany(pool => pool.Models).Select(model => model.Key).ToHashSet();
         var all = levels.GetAll();
         for (var i = 0; i < all.Count; i++)
         {
-            if (!localization.TryGetModel(all[i].NameKeyLocale, out _))
+            if (!keys.Contains(all[i].NameKeyLocale))
             {
                 problems.Add($"content/{LevelsFile}: levels[{i}].nameKeyLocale: '{all[i].NameKeyLocale}' has no text in content/{LocalizationFile}");
             }

@@ -68,11 +68,7 @@ internal static class ReloadSounds
         // ...and let go: the bolt slams home and the spring sings for a moment.
         Signal.Mix(part, SoundParts.Clack(s, 0.2f, 1300f, 0.07f), rate, 0.22f, 1f);
         Signal.Mix(part, SoundParts.Thump(s, 0.15f, 210f, 100f, 0.02f, 0.04f), rate, 0.22f, 0.5f);
-        var spring = s.Buffer(0.22f);
-        spring[0] = 1f;
-        var ring = Filters.Modes(spring, rate, [(3500f, 0.15f, 1f), (5230f, 0.09f, 0.5f)]);
-        Signal.Normalize(ring, 1f);
-        Signal.Mix(part, ring, rate, 0.225f, 0.12f);
+        Signal.Mix(part, SpringRing(s, 0.22f, [(3500f, 0.15f, 1f), (5230f, 0.09f, 0.5f)]), rate, 0.225f, 0.12f);
         return part;
     }
 
@@ -83,11 +79,17 @@ internal static class ReloadSounds
         Signal.Mix(part, SoundParts.Clack(s, 0.04f, 3600f, 0.01f), rate, 0f, 0.4f);
         Signal.Mix(part, SoundParts.Clack(s, 0.2f, 1800f, 0.05f), rate, 0.018f, 1f);
         Signal.Mix(part, SoundParts.Thump(s, 0.12f, 230f, 120f, 0.015f, 0.03f), rate, 0.018f, 0.4f);
-        var spring = s.Buffer(0.2f);
-        spring[0] = 1f;
-        var ring = Filters.Modes(spring, rate, [(4100f, 0.12f, 1f), (6150f, 0.07f, 0.4f)]);
-        Signal.Normalize(ring, 1f);
-        Signal.Mix(part, ring, rate, 0.02f, 0.1f);
+        Signal.Mix(part, SpringRing(s, 0.2f, [(4100f, 0.12f, 1f), (6150f, 0.07f, 0.4f)]), rate, 0.02f, 0.1f);
         return part;
+    }
+
+    // A return spring struck once: a click that rings at the spring's own modes.
+    private static float[] SpringRing(SoundSynth s, float seconds, (float Hz, float Decay, float Gain)[] modes)
+    {
+        var spring = s.Buffer(seconds);
+        spring[0] = 1f;
+        var ring = Filters.Modes(spring, s.SampleRate, modes);
+        Signal.Normalize(ring, 1f);
+        return ring;
     }
 }
