@@ -1,7 +1,4 @@
 using System.Globalization;
-using System.Text.Encodings.Web;
-using System.Text.Json;
-using System.Text.Unicode;
 using Deadwave.Engine.Logging;
 
 namespace Deadwave.Engine.Storage;
@@ -9,31 +6,27 @@ namespace Deadwave.Engine.Storage;
 /// <summary>
 /// Preferences kept as one JSON object of strings in <c>prefs.json</c> inside the data directory.
 /// The file is read once at construction; <see cref="Save"/> replaces it atomically and keeps the
-/// previous version as <c>prefs.json.bak</c>. A file we cannot read is moved aside, never deleted,
-/// so a player's progress can always be recovered by hand.
+/// previous version as <c>prefs.json.bak</c>. When <c>prefs.json</c> is missing or unreadable the
+/// backup is read instead. A file we cannot read is moved aside, never deleted, so a player's
+/// progress can always be recovered by hand.
 /// </summary>
 public sealed class FilePreferencesStore : IPreferencesStore
 {
     public const string FileName = "prefs.json";
 
-    // The file is for us and for a player fixing it by hand, never for a web page, so quotes and
-    // Cyrillic stay readable instead of turning into \u escapes.
-    private static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
-
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly TimeProvider _clock;
     private bool _dirty;
+    private bool _backupFailureLogged;
 
+    /// <exception cref="DataFolderException">The data directory is a file, lies under one, or cannot be created.</exception>
     public FilePreferencesStore(string dataDirectory, TimeProvider clock)
     {
         _clock = clock;
         DataDirectory = Path.GetFullPath(dataDirectory);
         FilePath = Path.Combine(DataDirectory, FileName);
-        Directory.CreateDirectory(DataDirectory);
+        CreateDataDirectory(DataDirectory);
+        RemoveLeftoverTemps();
         LoadFile();
     }
 
@@ -71,6 +64,13 @@ public sealed class FilePreferencesStore : IPreferencesStore
         }
     }
 
+    public bool TryGetBackupString(string key, out string value)
+    {
+        value = string.Empty;
+        return PreferencesFile.TryRead(BackupPath, out var backup, out _) == PreferencesFile.Outcome.Read
+            && backup.TryGetValue(key, out value!);
+    }
+
     /// <summary>
     /// Writes the values if anything changed since the last write. Skipping unchanged writes keeps
     /// the backup one real change behind instead of a copy of the current file. A failed write is
@@ -86,15 +86,10 @@ public sealed class FilePreferencesStore : IPreferencesStore
         try
         {
             Directory.CreateDirectory(DataDirectory);
-            WriteTemp();
-            if (File.Exists(FilePath))
-            {
-                // Copy, not move: prefs.json must exist at every moment.
-                CopyDurably(FilePath, BackupTempPath);
-                File.Move(BackupTempPath, BackupPath, overwrite: true);
-            }
-
+            PreferencesFile.Write(TempPath, _values);
+            KeepBackup();
             File.Move(TempPath, FilePath, overwrite: true);
+            DirectorySync.TrySync(DataDirectory);
             _dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -103,119 +98,149 @@ public sealed class FilePreferencesStore : IPreferencesStore
         }
     }
 
-    private void WriteTemp()
-    {
-        using var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None);
-        using (var writer = new Utf8JsonWriter(stream, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var key in _values.Keys.Order(StringComparer.Ordinal))
-            {
-                writer.WriteString(key, _values[key]);
-            }
-
-            writer.WriteEndObject();
-        }
-
-        stream.Flush(flushToDisk: true);
-    }
-
-    private static void CopyDurably(string source, string destination)
-    {
-        using var input = new FileStream(source, FileMode.Open, FileAccess.Read, FileShare.Read);
-        using var output = new FileStream(destination, FileMode.Create, FileAccess.Write, FileShare.None);
-        input.CopyTo(output);
-        output.Flush(flushToDisk: true);
-    }
-
-    private void LoadFile()
+    // The backup is a convenience; failing to make it must never keep the new values off the disk.
+    private void KeepBackup()
     {
         if (!File.Exists(FilePath))
         {
             return;
         }
 
-        string problem;
         try
         {
-            var bytes = File.ReadAllBytes(FilePath);
-            if (TryParse(bytes, _values, out problem))
-            {
-                return;
-            }
+            // Copy, not move: prefs.json must exist at every moment.
+            PreferencesFile.CopyDurably(FilePath, BackupTempPath);
+            File.Move(BackupTempPath, BackupPath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = e.Message;
+            if (!_backupFailureLogged)
+            {
+                _backupFailureLogged = true;
+                Log.Error($"The previous preferences could not be kept as {BackupPath} ({e.Message}); the preferences are still written.");
+            }
         }
-
-        _values.Clear();
-        MoveAside(problem);
     }
 
-    private static bool TryParse(byte[] bytes, Dictionary<string, string> into, out string problem)
+    private static void CreateDataDirectory(string directory)
     {
-        // Editors on Windows like to add a byte order mark; it is not part of the JSON.
-        ReadOnlyMemory<byte> json = bytes;
-        if (json.Span.StartsWith("\uFEFF"u8))
+        if (File.Exists(directory))
         {
-            json = json[3..];
-        }
-
-        // The JSON reader checks structure but leaves string contents to be decoded later.
-        if (!Utf8.IsValid(json.Span))
-        {
-            problem = "the file is not UTF-8 text";
-            return false;
+            throw new DataFolderException($"The data folder {directory} cannot be used: it is a file.");
         }
 
         try
         {
-            using var document = JsonDocument.Parse(json);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                problem = $"expected an object of strings, found {document.RootElement.ValueKind}";
-                return false;
-            }
-
-            foreach (var property in document.RootElement.EnumerateObject())
-            {
-                if (property.Value.ValueKind != JsonValueKind.String)
-                {
-                    problem = $"the value of \"{property.Name}\" is {property.Value.ValueKind}, not a string";
-                    return false;
-                }
-
-                into[property.Name] = property.Value.GetString()!;
-            }
+            Directory.CreateDirectory(directory);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            problem = e.Message;
-            return false;
+            var blocker = FirstFileAbove(directory);
+            var why = blocker != null ? $"{blocker} is a file, not a folder" : e.Message;
+            throw new DataFolderException($"The data folder {directory} cannot be created: {why}.", e);
         }
-
-        problem = string.Empty;
-        return true;
     }
 
-    private void MoveAside(string problem)
+    private static string? FirstFileAbove(string directory)
+    {
+        for (var parent = Path.GetDirectoryName(directory); !string.IsNullOrEmpty(parent); parent = Path.GetDirectoryName(parent))
+        {
+            if (File.Exists(parent))
+            {
+                return parent;
+            }
+        }
+
+        return null;
+    }
+
+    // A write killed half way leaves its temporary file; the real file is still whole.
+    private void RemoveLeftoverTemps()
+    {
+        foreach (var path in (string[])[TempPath, BackupTempPath])
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error($"The leftover file {path} of an interrupted save could not be removed: {e.Message}");
+            }
+        }
+    }
+
+    private void LoadFile()
+    {
+        var main = PreferencesFile.TryRead(FilePath, out var values, out var problem);
+        if (main == PreferencesFile.Outcome.Read)
+        {
+            Adopt(values);
+            return;
+        }
+
+        var keptAt = main == PreferencesFile.Outcome.Unreadable ? MoveAside(FilePath, "prefs.corrupt") : null;
+        var mainState = main == PreferencesFile.Outcome.Missing
+            ? $"Preferences file {FilePath} is missing"
+            : $"Preferences file {FilePath} could not be read ({problem}); {Kept(keptAt)}";
+
+        var backup = PreferencesFile.TryRead(BackupPath, out var backupValues, out var backupProblem);
+        switch (backup)
+        {
+            case PreferencesFile.Outcome.Read:
+                Adopt(backupValues);
+                Log.Error($"{mainState}; its backup {BackupPath} is read instead.");
+
+                // Put the main file back at once; with none on disk this write leaves the backup as it is.
+                _dirty = true;
+                Save();
+                break;
+            case PreferencesFile.Outcome.Unreadable:
+                // Keep it aside too: the next saves would otherwise copy a fresh start over it.
+                var backupKeptAt = MoveAside(BackupPath, "prefs.bak.corrupt");
+                Log.Error($"{mainState}; its backup {BackupPath} could not be read either ({backupProblem}; {Kept(backupKeptAt)}); the game starts with empty preferences.");
+                break;
+            case PreferencesFile.Outcome.Missing when main == PreferencesFile.Outcome.Unreadable:
+                Log.Error($"{mainState}; there is no backup, so the game starts with empty preferences.");
+                break;
+            default:
+                // Neither file: a first start, nothing to report.
+                break;
+        }
+    }
+
+    private void Adopt(Dictionary<string, string> values)
+    {
+        foreach (var (key, value) in values)
+        {
+            _values[key] = value;
+        }
+    }
+
+    private static string Kept(string? keptAt) => keptAt != null ? $"it was moved to {keptAt}" : "it could not be moved aside and is left in place";
+
+    /// <summary>Renames an unreadable file to a name no earlier copy has; null when even that fails.</summary>
+    private string? MoveAside(string path, string stem)
     {
         var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = Path.Combine(DataDirectory, $"prefs.corrupt-{stamp}.json");
-        for (var counter = 1; File.Exists(target); counter++)
-        {
-            target = Path.Combine(DataDirectory, $"prefs.corrupt-{stamp}-{counter}.json");
-        }
-
+        var target = PreferencesFile.FreeName(DataDirectory, stem, stamp);
         try
         {
-            File.Move(FilePath, target);
-            Log.Error($"Preferences file {FilePath} could not be read ({problem}); it was moved to {target} and the game starts with empty preferences.");
+            if (Directory.Exists(path))
+            {
+                Directory.Move(path, target);
+            }
+            else
+            {
+                File.Move(path, target);
+            }
+
+            return target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences file {FilePath} could not be read ({problem}) nor moved to {target} ({e.Message}); the game starts with empty preferences.");
+            Log.Error($"{path} could not be moved to {target}: {e.Message}");
+            return null;
         }
     }
 }

@@ -17,4 +17,10 @@ public interface IPreferencesStore
 
     /// <summary>Writes every change to persistent storage.</summary>
     void Save();
+
+    /// <summary>
+    /// The value under the key in the version of the store before the last write (the backup),
+    /// when there is a readable one. Lets a caller recover a value the current version lost.
+    /// </summary>
+    bool TryGetBackupString(string key, out string value);
 }

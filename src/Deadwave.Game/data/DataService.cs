@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Storage;
@@ -35,23 +36,7 @@ public sealed class DataService : IDataService
 
     public UserData? UserData { get; private set; }
 
-    public void Load()
-    {
-        var key = _rules.KeySaveGame;
-        var text = _store.HasKey(key) ? _store.GetString(key) : StoreFirstStartRecord(key);
-        if (!UserDataJson.TryParse(text, out var record, out var problem))
-        {
-            // Losing a player's progress silently is the worst outcome: keep the text where a
-            // person can find it, then carry on as a first start.
-            var keptUnder = KeepUnreadableText(key, text);
-            Log.Error($"The saved game under \"{key}\" could not be read ({problem}); its text is kept under \"{keptUnder}\" and a new game starts.");
-            record = UserDataJson.Parse(StoreFirstStartRecord(key));
-        }
-
-        UserData = record;
-        IsLoaded = true;
-        OnLoad?.Invoke(record);
-    }
+    public void Load() => Load(recoverFromBackup: true);
 
     public void Save()
     {
@@ -70,8 +55,67 @@ public sealed class DataService : IDataService
     {
         IsLoaded = false;
         _store.DeleteKey(_rules.KeySaveGame);
-        Load();
+
+        // A delete asks for a new game: the backup of the old one must not come back.
+        Load(recoverFromBackup: false);
         OnDelete?.Invoke();
+    }
+
+    private void Load(bool recoverFromBackup)
+    {
+        var key = _rules.KeySaveGame;
+        var record = _store.HasKey(key) ? ReadStored(key, recoverFromBackup) : FindLost(key, recoverFromBackup);
+        UserData = record;
+        IsLoaded = true;
+        OnLoad?.Invoke(record);
+    }
+
+    private UserData ReadStored(string key, bool recoverFromBackup)
+    {
+        var text = _store.GetString(key);
+        if (UserDataJson.TryParse(text, out var record, out var problem))
+        {
+            return record;
+        }
+
+        // Losing a player's progress silently is the worst outcome: keep the text where a
+        // person can find it, then fall back on the backup, and only then on a first start.
+        var keptUnder = KeepUnreadableText(key, text);
+        var what = $"The saved game under \"{key}\" could not be read ({problem}); its text is kept under \"{keptUnder}\"";
+        if (recoverFromBackup && TryReadBackup(key, out var backup))
+        {
+            Log.Error($"{what} and the previous save from the backup is used.");
+            return backup;
+        }
+
+        Log.Error($"{what} and a new game starts.");
+        return UserDataJson.Parse(StoreFirstStartRecord(key));
+    }
+
+    // No record at all is a first start, unless the backup still holds one: a new player has no
+    // backup, so a readable record there was lost with the main file.
+    private UserData FindLost(string key, bool recoverFromBackup)
+    {
+        if (recoverFromBackup && TryReadBackup(key, out var backup))
+        {
+            Log.Error($"There was no saved game under \"{key}\"; the previous save from the backup is used.");
+            return backup;
+        }
+
+        return UserDataJson.Parse(StoreFirstStartRecord(key));
+    }
+
+    private bool TryReadBackup(string key, [NotNullWhen(true)] out UserData? record)
+    {
+        record = null;
+        if (!_store.TryGetBackupString(key, out var text) || !UserDataJson.TryParse(text, out record, out _))
+        {
+            return false;
+        }
+
+        _store.SetString(key, text);
+        _store.Save();
+        return true;
     }
 
     private string StoreFirstStartRecord(string key)

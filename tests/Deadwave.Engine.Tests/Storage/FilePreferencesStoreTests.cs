@@ -173,4 +173,194 @@ public sealed class FilePreferencesStoreTests : IDisposable
         store.Save();
         Assert.Equal("v", new FilePreferencesStore(_root, _clock).GetString("k"));
     }
+
+    [Fact]
+    public void A_first_start_without_any_file_logs_nothing()
+    {
+        using var log = Log.Capture();
+
+        var store = new FilePreferencesStore(_root, _clock);
+
+        Assert.Empty(log.Errors);
+        Assert.False(store.HasKey("k"));
+    }
+
+    [Fact]
+    public void Deleting_a_key_that_is_already_on_disk_is_written()
+    {
+        var first = new FilePreferencesStore(_root, _clock);
+        first.SetString("keep", "1");
+        first.SetString("gone", "2");
+        first.Save();
+
+        var second = new FilePreferencesStore(_root, _clock);
+        second.DeleteKey("gone");
+        second.Save();
+
+        var third = new FilePreferencesStore(_root, _clock);
+        Assert.False(third.HasKey("gone"));
+        Assert.Equal("1", third.GetString("keep"));
+    }
+
+    [Fact]
+    public void The_backup_follows_every_change_not_only_the_first()
+    {
+        var store = new FilePreferencesStore(_root, _clock);
+        foreach (var value in (string[])["one", "two", "three"])
+        {
+            store.SetString("k", value);
+            store.Save();
+        }
+
+        Assert.True(store.TryGetBackupString("k", out var backup));
+        Assert.Equal("two", backup);
+    }
+
+    [Fact]
+    public void A_corrupt_file_keeps_no_entry_read_before_the_fault()
+    {
+        Directory.CreateDirectory(_root);
+        File.WriteAllText(PrefsPath, "{\"good\":\"yes\",\"bad\":1}");
+        using var log = Log.Capture();
+
+        var store = new FilePreferencesStore(_root, _clock);
+
+        Assert.False(store.HasKey("good"));
+    }
+
+    public static TheoryData<string, byte[]?> UnusableMainFiles => new()
+    {
+        { "missing", null },
+        { "truncated", "{\"k\":\"fre"u8.ToArray() },
+        { "garbage", [0x00, 0x13, 0x37, 0xFF] },
+        { "not strings", "{\"k\":[1,2]}"u8.ToArray() },
+        { "a folder", [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnusableMainFiles))]
+    public void An_unusable_main_file_is_replaced_by_a_readable_backup_that_later_saves_keep(string state, byte[]? main)
+    {
+        WriteFiles(main, "{\"k\":\"progress\",\"other\":\"x\"}"u8.ToArray(), mainIsFolder: state == "a folder");
+        using var log = Log.Capture();
+
+        var store = new FilePreferencesStore(_root, _clock);
+
+        Assert.Equal("progress", store.GetString("k"));
+        Assert.Equal("x", store.GetString("other"));
+        var error = Assert.Single(log.Errors);
+        Assert.Contains(store.BackupPath + " is read instead", error, StringComparison.Ordinal);
+
+        // The saves right after a recovery must not copy anything fresh over the good backup.
+        store.SetString("other", "y");
+        store.Save();
+        store.SetString("other", "z");
+        store.Save();
+        Assert.Equal("progress", new FilePreferencesStore(_root, _clock).GetString("k"));
+        Assert.True(store.TryGetBackupString("k", out var backup));
+        Assert.Equal("progress", backup);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("garbage")]
+    public void An_unreadable_backup_beside_an_unusable_main_file_is_kept_aside_intact(string? main)
+    {
+        var backupBytes = "{\"k\":"u8.ToArray();
+        WriteFiles(main == null ? null : Encoding.UTF8.GetBytes(main), backupBytes);
+        using var log = Log.Capture();
+
+        var store = new FilePreferencesStore(_root, _clock);
+        store.SetString("k", "fresh");
+        store.Save();
+        store.SetString("k", "fresher");
+        store.Save();
+
+        Assert.False(File.Exists(store.BackupPath + ".tmp"));
+        Assert.Equal(backupBytes, File.ReadAllBytes(Path.Combine(_root, "prefs.bak.corrupt-20240305T170409Z.json")));
+        Assert.Contains("could not be read either", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_backup_that_is_a_folder_does_not_stop_the_main_write_and_is_reported_once()
+    {
+        var store = new FilePreferencesStore(_root, _clock);
+        store.SetString("k", "one");
+        store.Save();
+        Directory.CreateDirectory(store.BackupPath);
+        using var log = Log.Capture();
+
+        store.SetString("k", "two");
+        store.Save();
+        store.SetString("k", "three");
+        store.Save();
+
+        Assert.Equal("three", new FilePreferencesStore(_root, _clock).GetString("k"));
+        Assert.Contains(store.BackupPath, Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Leftover_temporary_files_of_a_killed_write_are_removed_at_start()
+    {
+        var first = new FilePreferencesStore(_root, _clock);
+        first.SetString("k", "whole");
+        first.Save();
+        File.WriteAllText(PrefsPath + ".tmp", "{\"k\":\"half");
+        File.WriteAllText(PrefsPath + ".bak.tmp", "{\"k\"");
+
+        var store = new FilePreferencesStore(_root, _clock);
+
+        Assert.Equal("whole", store.GetString("k"));
+        Assert.Equal([FilePreferencesStore.FileName], Directory.GetFileSystemEntries(_root).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void There_is_no_backup_value_before_the_second_write()
+    {
+        var store = new FilePreferencesStore(_root, _clock);
+        store.SetString("k", "one");
+        store.Save();
+
+        Assert.False(store.TryGetBackupString("k", out _));
+    }
+
+    [Theory]
+    [InlineData("is a file", "it is a file")]
+    [InlineData("under a file", "is a file, not a folder")]
+    public void A_data_folder_that_cannot_exist_is_refused_saying_where_and_why(string fault, string why)
+    {
+        Directory.CreateDirectory(_root);
+        var blocker = Path.Combine(_root, "blocker");
+        File.WriteAllText(blocker, "a file in the way");
+        var folder = fault == "is a file" ? blocker : Path.Combine(blocker, "deadwave");
+
+        var error = Assert.Throws<DataFolderException>(() => new FilePreferencesStore(folder, _clock));
+
+        Assert.Contains(folder, error.Message, StringComparison.Ordinal);
+        Assert.Contains(why, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_folder_can_be_synced_and_a_missing_one_cannot()
+    {
+        Directory.CreateDirectory(_root);
+
+        Assert.Equal(OperatingSystem.IsLinux(), DirectorySync.TrySync(_root));
+        Assert.False(DirectorySync.TrySync(Path.Combine(_root, "missing")));
+    }
+
+    private void WriteFiles(byte[]? main, byte[] backup, bool mainIsFolder = false)
+    {
+        Directory.CreateDirectory(_root);
+        if (mainIsFolder)
+        {
+            Directory.CreateDirectory(PrefsPath);
+        }
+        else if (main != null)
+        {
+            File.WriteAllBytes(PrefsPath, main);
+        }
+
+        File.WriteAllBytes(PrefsPath + ".bak", backup);
+    }
 }

@@ -177,4 +177,69 @@ public sealed class DataServiceTests
         Assert.Equal(SaveTexts.FirstStart, _store.GetString("profile_b"));
         Assert.False(_store.HasKey(Key));
     }
+
+    [Fact]
+    public void A_first_start_logs_no_error()
+    {
+        using var log = Log.Capture();
+
+        _service.Load();
+
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("not a record")]
+    [InlineData("{\"Levels\":[1]}")]
+    public void A_lost_or_unreadable_record_is_recovered_from_the_backup_without_a_first_start(string? stored)
+    {
+        if (stored != null)
+        {
+            _store.SetString(Key, stored);
+        }
+
+        _store.SetBackupString(Key, SaveTexts.Full);
+        using var log = Log.Capture();
+
+        _service.Load();
+
+        Assert.Equal(["load"], _events);
+        Assert.Equal(SaveTexts.Full, UserDataJson.Serialize(_service.UserData!));
+        Assert.Equal(SaveTexts.Full, _store.GetString(Key));
+        Assert.Equal(1, _store.SaveCount);
+        Assert.Contains("from the backup", Assert.Single(log.Errors), StringComparison.Ordinal);
+        if (stored != null)
+        {
+            Assert.Equal(stored, _store.GetString(CorruptKey));
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_backup_leaves_a_first_start()
+    {
+        _store.SetString(Key, "not a record");
+        _store.SetBackupString(Key, "not one either");
+        using var log = Log.Capture();
+
+        _service.Load();
+
+        Assert.Equal(["first", "load"], _events);
+        Assert.Equal(SaveTexts.FirstStart, _store.GetString(Key));
+        Assert.Contains("a new game starts", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Delete_starts_a_new_game_even_with_a_backup_of_the_old_one()
+    {
+        _store.SetString(Key, SaveTexts.Full);
+        _service.Load();
+        _service.Save();
+        _service.Save();
+
+        _service.Delete();
+
+        Assert.Equal(SaveTexts.FirstStart, UserDataJson.Serialize(_service.UserData!));
+        Assert.Equal(SaveTexts.FirstStart, _store.GetString(Key));
+    }
 }

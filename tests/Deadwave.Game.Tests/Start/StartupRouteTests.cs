@@ -67,6 +67,42 @@ public sealed class StartupRouteTests
     }
 
     [Theory]
+    [InlineData("missing")]
+    [InlineData("truncated")]
+    [InlineData("garbage")]
+    [InlineData("unreadable record")]
+    public void A_broken_preferences_file_beside_a_good_backup_keeps_the_progress_run_after_run(string damage)
+    {
+        using var run = new HeadlessRun();
+        var progress = FirstStartWithFiveLevels
+            .Replace("\"IsLearningComplete\":false", "\"IsLearningComplete\":true")
+            .Replace("\"SoftMoney\":100", "\"SoftMoney\":4321");
+        WritePrefs(run.PrefsPath + ".bak", progress);
+        switch (damage)
+        {
+            case "truncated":
+                File.WriteAllText(run.PrefsPath, "{\"save_1337\": \"{\\\"IsLearningComplete\\\":tr");
+                break;
+            case "garbage":
+                File.WriteAllBytes(run.PrefsPath, [0x00, 0xFF, 0x13, 0x37]);
+                break;
+            case "unreadable record":
+                WritePrefs(run.PrefsPath, "{\"SoftMoney\":\"lots\"");
+                break;
+        }
+
+        var (firstExit, first) = run.Play(frames: 120);
+        var (secondExit, second) = run.Play(frames: 120);
+
+        Assert.Equal((0, 0), (firstExit, secondExit));
+        Assert.Equal(["GameLoading", "MainMenu"], first.Scenes);
+        Assert.Equal(progress, first.Save);
+        Assert.Contains(first.Errors, e => e.Contains("backup", StringComparison.Ordinal));
+        Assert.Equal(progress, second.Save);
+        Assert.Empty(second.Errors);
+    }
+
+    [Theory]
     [InlineData("menu", "MainMenu")]
     [InlineData("learning", "Learning")]
     [InlineData("level:0", "Level:0")]
