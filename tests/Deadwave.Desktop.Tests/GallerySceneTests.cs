@@ -1,10 +1,10 @@
 using System.Text.Json;
 using App.Hosting;
-using Debug.Gallery;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
+using Debug.Gallery;
 
 namespace Deadwave.Desktop.Tests;
 

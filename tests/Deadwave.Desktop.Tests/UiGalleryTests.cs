@@ -1,8 +1,8 @@
-using Debug.Gallery;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Input;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
+using Debug.Gallery;
 using Raylib_cs;
 
 namespace Deadwave.Desktop.Tests;

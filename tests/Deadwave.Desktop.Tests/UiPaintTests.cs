@@ -1,9 +1,9 @@
 using System.Numerics;
-using Debug.Gallery;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Input;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
+using Debug.Gallery;
 
 namespace Deadwave.Desktop.Tests;
 
