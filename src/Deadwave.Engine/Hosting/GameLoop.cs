@@ -7,12 +7,13 @@ namespace Deadwave.Engine.Hosting;
 /// <summary>Drives a started host frame after frame, keeping the frame cap and the simulated wall clock.</summary>
 public static class GameLoop
 {
-    public static void Run(GameHost host, LoopSettings settings, SimulatedTimeProvider? simulatedClock)
+    /// <param name="stop">Ends the loop after the frame in progress, as closing the window does.</param>
+    public static void Run(GameHost host, LoopSettings settings, SimulatedTimeProvider? simulatedClock, CancellationToken stop = default)
     {
         var real = Stopwatch.StartNew();
         var last = real.Elapsed;
         var frames = 0;
-        while (!host.Backend.CloseRequested && (settings.MaxFrames <= 0 || frames < settings.MaxFrames))
+        while (!host.Backend.CloseRequested && !stop.IsCancellationRequested && (settings.MaxFrames <= 0 || frames < settings.MaxFrames))
         {
             var frameStart = real.Elapsed;
             var seconds = settings.FixedFrameTime ?? (float)(frameStart - last).TotalSeconds;

@@ -22,6 +22,9 @@ public static class GameApplication
 {
     public const float DefaultHeadlessFrameTime = 1f / 60f;
 
+    /// <summary>Text key of the notice shown when the data folder cannot hold the save.</summary>
+    public const string StorageNoticeKey = "common_saving_unavailable";
+
     public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend)
     {
         var errors = new ErrorLogCollector();
@@ -57,8 +60,9 @@ public static class GameApplication
         TimeProvider wallClock = simulatedClock ?? TimeProvider.System;
         var seed = options.Seed ?? Environment.TickCount;
         var dataDirectory = DataDirectory.Resolve(options.DataDir);
-        var preferences = new FilePreferencesStore(dataDirectory, wallClock);
+        var (preferences, storageProblem) = OpenPreferences(dataDirectory, wallClock);
         Log.Info($"Deadwave starting: data in {dataDirectory}, seed {seed}.");
+        using var signals = new QuitSignals();
 
         GameHost? host = null;
         var exitCode = 0;
@@ -72,6 +76,11 @@ public static class GameApplication
                 ? start.BuildIndex(content.Scenes)
                 : content.Scenes.GameLoading;
             host.Start(firstScene);
+            if (storageProblem != null)
+            {
+                NoticeBanner.Show(host.World, StorageNoticeKey, storageProblem);
+            }
+
             var settings = host.App.Resolve<IGameDataProvider>().SettingsDataSections;
             host.Clock.TargetFrameRate = settings.FpsLimit.Value;
             host.Clock.QualityLevel = options.Quality switch
@@ -84,7 +93,12 @@ public static class GameApplication
             GameLoop.Run(
                 host,
                 new LoopSettings(options.Frames, fixedDt, Pace: !options.Headless, options.Screenshot, options.ScreenshotFrame),
-                simulatedClock);
+                simulatedClock,
+                signals.Token);
+            if (signals.Received is { } signal)
+            {
+                Log.Info($"{signal} received: the game saves and quits.");
+            }
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -107,6 +121,23 @@ public static class GameApplication
         var key = content.GameRules.KeySaveGame;
         WriteReport(options, host, errors, key, preferences.GetString(key));
         return exitCode;
+    }
+
+    /// <summary>
+    /// The save file's store, or, when the data folder cannot be used, one in memory and the
+    /// reason: the game is still worth playing, and the player is told nothing will be kept.
+    /// </summary>
+    private static (IPreferencesStore Store, string? Problem) OpenPreferences(string dataDirectory, TimeProvider clock)
+    {
+        try
+        {
+            return (new FilePreferencesStore(dataDirectory, clock), null);
+        }
+        catch (DataFolderException e)
+        {
+            Log.Error($"{e.Message} The game runs without saving; choose another folder with --data-dir.");
+            return (new MemoryPreferencesStore(), e.Message);
+        }
     }
 
     /// <summary>The game's host with its app-wide installers in the order the app-wide context lists them.</summary>
