@@ -18,8 +18,9 @@ internal sealed class HeadlessRun : IDisposable
     public (int ExitCode, RunReport Report) Play(int frames, string? start = null)
     {
         var reportPath = Path.Combine(DataDir, "report.json");
+        StartScene? scene = start == null ? null : StartScene.TryParse(start, out var parsed) ? parsed : throw new ArgumentException($"not a --start choice: {start}", nameof(start));
         var exit = GameApplication.Run(
-            new LaunchOptions { Headless = true, Frames = frames, DataDir = DataDir, Report = reportPath, Start = start, Seed = 7 },
+            new LaunchOptions { Headless = true, Frames = frames, DataDir = DataDir, Report = reportPath, Start = scene, Seed = 7 },
             _ => new HeadlessBackend());
         return (exit, RunReport.Read(reportPath));
     }

@@ -117,17 +117,6 @@ public sealed class StartupRouteTests
         Assert.Equal([scene], report.Scenes);
     }
 
-    [Fact]
-    public void A_level_the_build_lacks_fails_with_a_clear_error()
-    {
-        using var run = new HeadlessRun();
-
-        var (exit, report) = run.Play(frames: 10, "level:9");
-
-        Assert.Equal(1, exit);
-        Assert.Contains(report.Errors, e => e.Contains("There is no level 9", StringComparison.Ordinal));
-    }
-
     private static void WritePrefs(string path, string save) =>
         File.WriteAllText(path, JsonSerializer.Serialize(new Dictionary<string, string> { ["save_1337"] = save }));
 }

@@ -28,9 +28,14 @@ public static class GameApplication
     public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend)
     {
         var errors = new ErrorLogCollector();
-        using var fileLog = options.LogFile == null ? null : new FileLogSink(options.LogFile, TimeProvider.System);
+        string? logFileProblem = null;
+        using var fileLog = options.LogFile == null ? null : FileLogSink.TryOpen(options.LogFile, TimeProvider.System, out logFileProblem);
         ILogSink[] sinks = fileLog == null ? [new ConsoleLogSink(), errors] : [new ConsoleLogSink(), errors, fileLog];
         using var route = Log.RouteTo(new TeeLogSink(sinks));
+        if (logFileProblem != null)
+        {
+            Log.Error(logFileProblem);
+        }
 
         var loader = ContentLoader.FromAppBase();
         if (options.CheckContent)
@@ -55,6 +60,13 @@ public static class GameApplication
             return 2;
         }
 
+        if (options.Start?.Problem(content.Scenes) is { } startProblem)
+        {
+            Log.Error(startProblem);
+            WriteReport(options, null, errors, "", "");
+            return 2;
+        }
+
         var fixedDt = options.FixedDt ?? (options.Headless ? DefaultHeadlessFrameTime : null);
         var simulatedClock = fixedDt == null ? null : new SimulatedTimeProvider(TimeProvider.System.GetUtcNow());
         TimeProvider wallClock = simulatedClock ?? TimeProvider.System;
@@ -68,13 +80,11 @@ public static class GameApplication
         var exitCode = 0;
         try
         {
-            var platform = options.Platform == "mobile" ? AppData.Platform.Mobile : AppData.Platform.Pc;
+            var platform = options.Platform;
             host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform);
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
-            var firstScene = options.Start != null && StartScene.TryParse(options.Start, out var start)
-                ? start.BuildIndex(content.Scenes)
-                : content.Scenes.GameLoading;
+            var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
             host.Start(firstScene);
             if (storageProblem != null)
             {
@@ -83,13 +93,7 @@ public static class GameApplication
 
             var settings = host.App.Resolve<IGameDataProvider>().SettingsDataSections;
             host.Clock.TargetFrameRate = settings.FpsLimit.Value;
-            host.Clock.QualityLevel = options.Quality switch
-            {
-                "low" => 0,
-                "medium" => 1,
-                "high" => 2,
-                _ => settings.Quality.Value,
-            };
+            host.Clock.QualityLevel = options.Quality ?? settings.Quality.Value;
             GameLoop.Run(
                 host,
                 new LoopSettings(options.Frames, fixedDt, Pace: !options.Headless, options.Screenshot, options.ScreenshotFrame),
@@ -119,7 +123,13 @@ public static class GameApplication
         }
 
         var key = content.GameRules.KeySaveGame;
-        WriteReport(options, host, errors, key, preferences.GetString(key));
+        if (!WriteReport(options, host, errors, key, preferences.GetString(key)) && exitCode == 0)
+        {
+            // The save is on disk already (the host wrote it as it closed); a script that asked
+            // for the report must still learn that it is missing.
+            exitCode = 1;
+        }
+
         return exitCode;
     }
 
@@ -191,11 +201,12 @@ public static class GameApplication
         return problems.Count == 0 ? 0 : 1;
     }
 
-    private static void WriteReport(LaunchOptions options, GameHost? host, ErrorLogCollector errors, string saveKey, string save)
+    /// <summary>Writes the report if one was asked for; false when it could not be written (logged).</summary>
+    private static bool WriteReport(LaunchOptions options, GameHost? host, ErrorLogCollector errors, string saveKey, string save)
     {
         if (options.Report == null)
         {
-            return;
+            return true;
         }
 
         var report = new RunReport(
@@ -205,6 +216,12 @@ public static class GameApplication
             errors.Errors,
             saveKey,
             save);
-        report.Write(options.Report);
+        if (!report.TryWrite(options.Report, out var problem))
+        {
+            Log.Error(problem);
+            return false;
+        }
+
+        return true;
     }
 }

@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.Globalization;
+using App.Start;
 using Deadwave.Engine.Hosting;
 
 namespace App.Hosting;
@@ -6,28 +8,31 @@ namespace App.Hosting;
 /// <summary>The `deadwave` command line: parses options, then runs the game or the content check.</summary>
 public static class GameCommandLine
 {
-    public static int Run(string[] args, Func<LaunchOptions, IHostBackend> createBackend)
+    public static int Run(string[] args, Func<LaunchOptions, IHostBackend> createBackend) =>
+        Run(args, createBackend, new InvocationConfiguration());
+
+    /// <summary>Runs with the parser's messages (errors, help) going to the writers of <paramref name="invocation"/>.</summary>
+    public static int Run(string[] args, Func<LaunchOptions, IHostBackend> createBackend, InvocationConfiguration invocation)
     {
-        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (tests, bots, benchmarks)." };
-        var frames = new Option<int>("--frames") { Description = "Quit after N frames (0: run until the window closes).", DefaultValueFactory = _ => 0 };
-        var fixedDt = new Option<float?>("--fixed-dt") { Description = "Every frame lasts S seconds of game and wall-clock time (headless default 1/60)." };
-        var seed = new Option<int?>("--seed") { Description = "Seed of the run's random numbers, for a repeatable run." };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the save file (default: the user's data folder)." };
-        var platform = new Option<string>("--platform") { Description = "Control set-up: pc (keyboard and mouse) or mobile (touch).", DefaultValueFactory = _ => "pc" };
-        platform.AcceptOnlyFromAmong("pc", "mobile");
+        var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (tests, bots, benchmarks). Without --frames it runs until the process is stopped (Ctrl+C or SIGTERM)." };
+        var frames = TypedOptions.WholeNumber("--frames", "Quit after N frames (0: run until the window closes or, headless, until stopped by Ctrl+C or SIGTERM).", min: 0, defaultValue: 0);
+        var fixedDt = TypedOptions.Create<float?>("--fixed-dt", "Every frame lasts S seconds of game and wall-clock time (headless default 1/60).", ReadFrameTime);
+        var seed = TypedOptions.OptionalWholeNumber("--seed", "Seed of the run's random numbers, for a repeatable run.");
+        var dataDir = TypedOptions.Folder("--data-dir", "Folder of the save file (default: the user's data folder).");
+        // No default value on the option itself: the help would print the enum's name, "Pc".
+        var platform = TypedOptions.Choice<AppData.Platform?>("--platform", "Control set-up: pc (keyboard and mouse, the default) or mobile (touch).", ("pc", AppData.Platform.Pc), ("mobile", AppData.Platform.Mobile));
         var windowed = new Option<bool>("--windowed") { Description = "Play in a window (the default)." };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Play full screen." };
-        var width = new Option<int>("--width") { Description = "Window width in pixels.", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels.", DefaultValueFactory = _ => 720 };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of one frame to FILE." };
-        var screenshotFrame = new Option<int>("--screenshot-frame") { Description = "Which frame --screenshot captures.", DefaultValueFactory = _ => 60 };
-        var start = new Option<string?>("--start") { Description = "Start in a scene: learning, menu, level:N, gallery (the engine gallery) or navtest (agents and obstacles); default: the loading scene." };
-        var report = new Option<string?>("--report") { Description = "At exit, write a JSON run report to FILE." };
+        var width = TypedOptions.WholeNumber("--width", "Window width in pixels.", min: 1, defaultValue: 1280);
+        var height = TypedOptions.WholeNumber("--height", "Window height in pixels.", min: 1, defaultValue: 720);
+        var screenshot = TypedOptions.OutputFile("--screenshot", "Write a PNG of one frame to FILE.");
+        var screenshotFrame = TypedOptions.WholeNumber("--screenshot-frame", "Which frame --screenshot captures.", min: 1, defaultValue: 60);
+        var start = TypedOptions.Create<StartScene?>("--start", "Start in a scene: learning, menu, level:N, gallery (the engine gallery) or navtest (agents and obstacles); default: the loading scene.", ReadStartScene);
+        var report = TypedOptions.OutputFile("--report", "At exit, write a JSON run report to FILE.");
         var checkContent = new Option<bool>("--check-content") { Description = "Validate every content file and exit." };
-        var logFile = new Option<string?>("--log-file") { Description = "Also append the log to FILE." };
+        var logFile = TypedOptions.OutputFile("--log-file", "Also append the log to FILE.");
         var debugDraw = new Option<bool>("--debug-draw") { Description = "Draw the walkable area, agents' routes and colliders over the picture." };
-        var quality = new Option<string?>("--quality") { Description = "Graphics quality for this run: low, medium or high (default: the saved setting)." };
-        quality.AcceptOnlyFromAmong("low", "medium", "high");
+        var quality = TypedOptions.Choice<int?>("--quality", "Graphics quality for this run: low, medium or high (default: the saved setting).", ("low", 0), ("medium", 1), ("high", 2));
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every synthesised sound as DIR/<sound id>.wav and exit." };
 
         var root = new RootCommand("Deadwave: a first-person zombie-wave shooter.")
@@ -35,13 +40,6 @@ public static class GameCommandLine
             headless, frames, fixedDt, seed, dataDir, platform, windowed, fullscreen, width, height,
             screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw,
         };
-        // Option validators run only for options given on the line; the defaults are valid.
-        Require(frames, v => v >= 0, "--frames must be 0 or more.");
-        Require(width, v => v > 0, "--width must be positive.");
-        Require(height, v => v > 0, "--height must be positive.");
-        Require(screenshotFrame, v => v > 0, "--screenshot-frame must be positive.");
-        Require(fixedDt, v => v is > 0f and <= 1f, "--fixed-dt must be more than 0 and at most 1 second.");
-        Require(start, v => v != null && StartScene.TryParse(v, out _), "--start must be one of learning, menu, level:N, gallery, navtest.");
         root.Validators.Add(result =>
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
@@ -58,7 +56,7 @@ public static class GameCommandLine
                 FixedDt = result.GetValue(fixedDt),
                 Seed = result.GetValue(seed),
                 DataDir = result.GetValue(dataDir),
-                Platform = result.GetValue(platform)!,
+                Platform = result.GetValue(platform) ?? AppData.Platform.Pc,
                 Fullscreen = result.GetValue(fullscreen),
                 Width = result.GetValue(width),
                 Height = result.GetValue(height),
@@ -74,15 +72,21 @@ public static class GameCommandLine
             },
             createBackend));
 
-        return root.Parse(args).Invoke();
+        return root.Parse(args).Invoke(invocation);
     }
 
-    private static void Require<T>(Option<T> option, Func<T, bool> isValid, string message) =>
-        option.Validators.Add(result =>
-        {
-            if (!isValid(result.GetValueOrDefault<T>()))
-            {
-                result.AddError(message);
-            }
-        });
+    private static string? ReadFrameTime(string text, out float? value)
+    {
+        // NaN fails both comparisons, so it is refused with the rest.
+        var ok = float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds is > 0f and <= 1f;
+        value = seconds;
+        return ok ? null : "expected seconds per frame, more than 0 and at most 1 (1/60 is 0.0166667)";
+    }
+
+    private static string? ReadStartScene(string text, out StartScene? value)
+    {
+        var ok = StartScene.TryParse(text, out var scene);
+        value = scene;
+        return ok ? null : $"expected {StartScene.Choices}";
+    }
 }

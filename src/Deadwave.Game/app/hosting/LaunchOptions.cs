@@ -1,3 +1,5 @@
+using App.Start;
+
 namespace App.Hosting;
 
 /// <summary>Everything the command line can ask of a run.</summary>
@@ -5,7 +7,7 @@ public sealed record LaunchOptions
 {
     public bool Headless { get; init; }
 
-    /// <summary>Stop after this many frames; 0 runs until the window closes.</summary>
+    /// <summary>Stop after this many frames; 0 runs until the window closes or, headless, until the process is stopped.</summary>
     public int Frames { get; init; }
 
     /// <summary>Fixed game time per frame in seconds; headless runs default to 1/60.</summary>
@@ -15,7 +17,7 @@ public sealed record LaunchOptions
 
     public string? DataDir { get; init; }
 
-    public string Platform { get; init; } = "pc";
+    public AppData.Platform Platform { get; init; } = AppData.Platform.Pc;
 
     public bool Fullscreen { get; init; }
 
@@ -27,8 +29,8 @@ public sealed record LaunchOptions
 
     public int ScreenshotFrame { get; init; } = 60;
 
-    /// <summary>"learning", "menu" or "level:N"; null starts from the loading scene.</summary>
-    public string? Start { get; init; }
+    /// <summary>The scene to start in; null starts from the loading scene. A level number is checked against the content at start.</summary>
+    public StartScene? Start { get; init; }
 
     public string? Report { get; init; }
 
@@ -39,8 +41,8 @@ public sealed record LaunchOptions
     /// <summary>A folder to write every synthesised sound into as WAV files, instead of playing.</summary>
     public string? ExportSounds { get; init; }
 
-    /// <summary>"low", "medium" or "high" to override the graphics quality for this run; null keeps the setting.</summary>
-    public string? Quality { get; init; }
+    /// <summary>The graphics quality level for this run (0 low, 1 medium, 2 high); null keeps the saved setting.</summary>
+    public int? Quality { get; init; }
 
     /// <summary>Draw the navigation bake, agents' routes and colliders over the picture (desktop only).</summary>
     public bool DebugDraw { get; init; }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Deadwave.Engine.Hosting;
@@ -26,15 +27,29 @@ public sealed record RunReport(
 
     public static FrameTimes From(FrameStats stats) => new(stats.Percentile(0.5), stats.Percentile(0.99), stats.Max);
 
-    public void Write(string path)
+    /// <summary>
+    /// Writes the report, creating its folder. The run is over by now and its save written, so a
+    /// failure only costs the report: it comes back as the message in <paramref name="problem"/>.
+    /// </summary>
+    public bool TryWrite(string path, [NotNullWhen(false)] out string? problem)
     {
-        var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(directory))
+        try
         {
-            Directory.CreateDirectory(directory);
-        }
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
 
-        File.WriteAllText(path, JsonSerializer.Serialize(this, Options));
+            File.WriteAllText(path, JsonSerializer.Serialize(this, Options));
+            problem = null;
+            return true;
+        }
+        catch (Exception e) when (FilePaths.IsWriteFailure(e))
+        {
+            problem = $"The run report could not be written to {Path.GetFullPath(path)}: {FilePaths.WriteFailure(path, e)}.";
+            return false;
+        }
     }
 
     public static RunReport Read(string path) =>

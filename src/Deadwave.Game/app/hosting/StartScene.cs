@@ -18,6 +18,10 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
         NavTest,
     }
 
+    /// <summary>What --start accepts, for the help and for the message when the text is none of it.</summary>
+    public const string Choices = "learning, menu, level:N (N = 0, 1, ...), gallery or navtest";
+
+    /// <summary>Reads the --start text. The level number is digits only, so "level:-1", "level:" and "level:+2" are refused.</summary>
     public static bool TryParse(string text, out StartScene scene)
     {
         scene = default;
@@ -47,7 +51,19 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
         return false;
     }
 
-    /// <summary>The build index to start in; fails for a level the build does not have.</summary>
+    /// <summary>
+    /// The message for a choice this build cannot start (a level past the last one); null when it
+    /// can. Checked once the content is loaded, before anything is built.
+    /// </summary>
+    public string? Problem(ISceneSettingsProvider scenes) =>
+        Target == Kind.Level && Level >= scenes.Levels.Count
+            ? $"--start {this}: there is no level {Level}; the game has levels 0 to {scenes.Levels.Count - 1}."
+            : null;
+
+    /// <summary>The choice as it is written on the command line.</summary>
+    public override string ToString() => Target == Kind.Level ? $"level:{Level}" : Target.ToString().ToLowerInvariant();
+
+    /// <summary>The build index to start in; a level the build does not have is a fault of the caller (see <see cref="Problem"/>).</summary>
     public int BuildIndex(ISceneSettingsProvider scenes) => Target switch
     {
         Kind.Learning => scenes.Learning,
