@@ -48,17 +48,16 @@ public sealed class RaylibBackend : IHostBackend
             throw new InvalidOperationException("A game window is already open; raylib keeps one per process.");
         }
 
-        if (OperatingSystem.IsLinux() && X11Display.Problem(Environment.GetEnvironmentVariable("DISPLAY")) is { } problem)
+        using (var display = OperatingSystem.IsLinux() ? OpenDisplay() : null)
         {
-            throw new InvalidOperationException($"Could not open the game window: {problem}; run inside an X session or xvfb-run, or with --headless.");
+            RaylibLogBridge.Attach();
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         }
 
-        RaylibLogBridge.Attach();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!Raylib.IsWindowReady())
         {
-            throw new InvalidOperationException("Could not open the game window (no display or no OpenGL 3.3); --headless runs without one.");
+            throw new BackendUnavailableException("Could not open the game window (no display or no OpenGL 3.3); --headless runs without one.");
         }
 
         _windowOpen = true;
@@ -79,6 +78,10 @@ public sealed class RaylibBackend : IHostBackend
     }
 
     public bool CloseRequested { get; private set; }
+
+    private static X11Display.Connection OpenDisplay() =>
+        X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY"), out var problem)
+        ?? throw new BackendUnavailableException($"Could not open the game window: {problem}; run inside an X session or xvfb-run, or with --headless.");
 
     public ICursorDevice Cursor => _cursor;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using App.Hosting;
+using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Rendering;
@@ -213,8 +215,31 @@ public sealed class RaylibBackendTests : WindowTest, IDisposable
         Environment.SetEnvironmentVariable("DISPLAY", unreachable);
         try
         {
-            var error = Assert.Throws<InvalidOperationException>(() => new RaylibBackend(new DesktopWindowSettings(320, 180)));
+            var error = Assert.Throws<BackendUnavailableException>(() => new RaylibBackend(new DesktopWindowSettings(320, 180)));
             Assert.Contains(reason, error.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+        }
+    }
+
+    [Fact]
+    public void A_game_run_without_a_display_stops_with_one_message_and_no_stack_trace()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", ":4321");
+        try
+        {
+            var report = Path.Combine(_folder, "report.json");
+            var exit = GameApplication.Run(
+                new LaunchOptions { Frames = 5, DataDir = Path.Combine(_folder, "data"), Report = report },
+                options => new RaylibBackend(new DesktopWindowSettings(options.Width, options.Height)));
+
+            Assert.Equal(1, exit);
+            var error = Assert.Single(RunReport.Read(report).Errors);
+            Assert.StartsWith("Could not open the game window: the X display ':4321' does not answer", error, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", error, StringComparison.Ordinal);
         }
         finally
         {

@@ -104,6 +104,11 @@ public static class GameApplication
                 Log.Info($"{signal} received: the game saves and quits.");
             }
         }
+        catch (BackendUnavailableException e)
+        {
+            Log.Error(e.Message);
+            exitCode = 1;
+        }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             Log.Error($"The game stopped on an error: {e}");
