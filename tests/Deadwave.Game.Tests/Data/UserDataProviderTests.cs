@@ -1,8 +1,6 @@
 using App.Data;
-using Deadwave.Engine.Content;
 using Deadwave.Engine.Reactive;
 using Deadwave.Engine.Storage;
-using Meta.Levels;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Deadwave.Game.Tests.Data;
@@ -19,7 +17,7 @@ public sealed class UserDataProviderTests
     public UserDataProviderTests()
     {
         _dataService = new DataService(_store, new GameRulesSettings(), new FakeTimeProvider());
-        _provider = new UserDataProvider(_dataService, Levels(LevelCount));
+        _provider = new UserDataProvider(_dataService, TestLevels.Settings(LevelCount));
     }
 
     private MetaDataCluster Meta => _provider.MetaDataCluster;
@@ -167,11 +165,5 @@ public sealed class UserDataProviderTests
             () => m.MaxAmmo.Subscribe(_ => onChange()),
             () => m.MaxAmountMoney.Subscribe(_ => onChange()),
         ];
-    }
-
-    private static LevelSettings Levels(int count)
-    {
-        var entries = Enumerable.Range(0, count).Select(i => $"{{\"nameKeyLocale\":\"level_name_{i}\",\"icoLevel\":\"level_ico_{i}\"}}");
-        return ContentLoader.Parse<LevelSettings>($"{{\"levels\":[{string.Join(',', entries)}]}}", "test levels");
     }
 }
