@@ -88,6 +88,20 @@ public sealed class UserDataProviderTests
     }
 
     [Fact]
+    public void A_save_with_null_lists_and_null_entries_loads_into_empty_lists_and_new_entries()
+    {
+        _store.SetString(Key, "{\"Levels\":[null],\"Upgrades\":null,\"EquipmentWeapons\":[null]}");
+
+        _provider.Initialize();
+
+        Assert.Equal(LevelCount, Meta.Levels.Count);
+        Assert.All(Meta.Levels, l => Assert.True(l.IsLocked && !l.IsComplete));
+        Assert.Empty(Meta.Upgrades);
+        Assert.Equal(string.Empty, Assert.Single(Meta.EquipmentWeapons).ItemId);
+        Assert.Contains("\"Upgrades\":[],\"EquipmentWeapons\":[{\"ItemId\":\"\"}]", _store.GetString(Key), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Initialize_loads_only_when_nothing_was_loaded_yet()
     {
         var loads = 0;
