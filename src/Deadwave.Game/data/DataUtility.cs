@@ -1,5 +1,3 @@
-using Deadwave.Engine.Logging;
-
 namespace App.Data;
 
 /// <summary>Conversions between the stored date of the save record and <see cref="DateTime"/>.</summary>
@@ -7,8 +5,8 @@ public static class DataUtility
 {
     /// <summary>
     /// The stored date as a local date-time without zone. A field out of range (a hand-edited
-    /// month 13 or day 0) is clamped to the nearest valid value and logged, so a damaged date
-    /// never stops the game from starting.
+    /// month 13 or day 0) is clamped to the nearest valid value, so a damaged date never stops
+    /// the game from starting; loading reports it through <see cref="UserDataRanges"/>.
     /// </summary>
     public static DateTime ConvertToDateTime(UserData.JsonDateTime date)
     {
@@ -18,14 +16,7 @@ public static class DataUtility
         var hour = Math.Clamp(date.Hour, 0, 23);
         var minute = Math.Clamp(date.Minute, 0, 59);
         var second = Math.Clamp(date.Second, 0, 59);
-        var result = new DateTime(year, month, day, hour, minute, second, DateTimeKind.Unspecified);
-        if (year != date.Year || month != date.Month || day != date.Day
-            || hour != date.Hour || minute != date.Minute || second != date.Second)
-        {
-            Log.Error($"Saved date {date.Year}-{date.Month}-{date.Day} {date.Hour}:{date.Minute}:{date.Second} is not a valid date; using {result:yyyy-MM-dd HH:mm:ss}.");
-        }
-
-        return result;
+        return new DateTime(year, month, day, hour, minute, second, DateTimeKind.Unspecified);
     }
 
     /// <summary>The date-time's fields from year to second; the fraction of a second is dropped.</summary>

@@ -1,4 +1,5 @@
 using Deadwave.Engine.Composition;
+using Deadwave.Engine.Logging;
 using Meta.Levels;
 
 namespace App.Data;
@@ -11,6 +12,9 @@ public sealed class UserDataProvider : IGameDataProvider, IInitializable
 {
     private readonly IDataService _dataService;
     private readonly ILevelSettingsProvider _levelSettings;
+
+    // Every run loads the same stored text twice; a damaged value is worth one line, not two.
+    private readonly HashSet<string> _reported = [];
 
     public UserDataProvider(IDataService dataService, ILevelSettingsProvider levelSettings)
     {
@@ -38,8 +42,17 @@ public sealed class UserDataProvider : IGameDataProvider, IInitializable
 
     public void LoadData() => _dataService.Load();
 
+    /// <summary>Copies the record into the clusters, first bringing every value into its range.</summary>
     public void LoadToGameData(UserData record)
     {
+        foreach (var problem in UserDataRanges.Repair(record, _levelSettings.Count))
+        {
+            if (_reported.Add(problem))
+            {
+                Log.Error(problem);
+            }
+        }
+
         var others = OthersDataCluster;
         var settings = SettingsDataSections;
         var meta = MetaDataCluster;

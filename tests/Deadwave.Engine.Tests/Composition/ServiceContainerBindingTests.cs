@@ -155,17 +155,21 @@ public sealed class ServiceContainerBindingTests
     }
 
     [Fact]
-    public void Every_dispose_hook_runs_even_when_one_fails()
+    public void Every_dispose_hook_runs_when_some_fail_and_every_failure_is_reported_in_binding_order()
     {
         var container = Built(c =>
         {
             c.BindSingle<FailingDispose>();
             c.BindSingle<Alpha>();
+            c.BindSingle<AlsoFailingDispose>();
         });
 
         var error = Assert.Throws<AggregateException>(container.Dispose);
 
-        Assert.Single(error.InnerExceptions);
+        Assert.Equal(
+            ["FailingDispose cannot let go", "AlsoFailingDispose cannot let go"],
+            error.InnerExceptions.Select(e => e.Message));
+        Assert.Contains("'App': 2 Dispose hook(s) failed", error.Message, StringComparison.Ordinal);
         Assert.Equal(["Alpha.Dispose"], _journal.Entries);
     }
 
@@ -175,6 +179,19 @@ public sealed class ServiceContainerBindingTests
         var container = ServiceContainer.CreateRoot("App");
 
         Assert.Throws<ArgumentException>(container.BindSingle<HookedService>);
+        Assert.Throws<ArgumentException>(container.BindSelf<HookedService>);
+    }
+
+    [Fact]
+    public void A_factory_that_needs_what_it_makes_is_a_wiring_error_naming_the_class()
+    {
+        var container = ServiceContainer.CreateRoot("Level");
+        container.BindFactory(built => new NeedsAlpha(built.Resolve<NeedsAlpha>().Alpha));
+
+        var error = Assert.Throws<InvalidOperationException>(container.Build);
+
+        Assert.Contains(typeof(NeedsAlpha).FullName!, error.Message, StringComparison.Ordinal);
+        container.Dispose();
     }
 
     private ServiceContainer Built(Action<ServiceContainer> install)
@@ -186,8 +203,12 @@ public sealed class ServiceContainerBindingTests
         return container;
     }
 
-    private sealed class FailingDispose : IDisposable
+    private abstract class Failing : IDisposable
     {
-        public void Dispose() => throw new InvalidOperationException("cannot let go");
+        public void Dispose() => throw new InvalidOperationException($"{GetType().Name} cannot let go");
     }
+
+    private sealed class FailingDispose : Failing;
+
+    private sealed class AlsoFailingDispose : Failing;
 }

@@ -120,6 +120,20 @@ public sealed class ServiceContainerHookTests
     }
 
     [Fact]
+    public void WhenBuilt_receives_the_first_binding_of_a_context()
+    {
+        InputSwitch? received = null;
+        using var container = ServiceContainer.CreateRoot("App");
+        container.BindSelf<InputSwitch>();
+        container.BindInstance(_journal);
+        container.WhenBuilt<InputSwitch>(input => received = input);
+
+        container.Build();
+
+        Assert.Same(container.Resolve<InputSwitch>(), received);
+    }
+
+    [Fact]
     public void WhenBuilt_for_a_type_nothing_provides_is_a_wiring_error()
     {
         var container = ServiceContainer.CreateRoot("Level");

@@ -1,5 +1,4 @@
 using App.Data;
-using Deadwave.Engine.Logging;
 
 namespace Deadwave.Game.Tests.Data;
 
@@ -34,25 +33,13 @@ public sealed class DataUtilityTests
     [InlineData(2024, 2, 31, 17, 4, 9, "2024-02-29 17:04:09")]
     [InlineData(0, 0, 0, -1, -1, -1, "0001-01-01 00:00:00")]
     [InlineData(10000, 3, 5, 24, 60, 60, "9999-03-05 23:59:59")]
-    public void An_impossible_date_is_clamped_to_the_nearest_valid_one_and_logged(
+    public void An_impossible_date_is_clamped_to_the_nearest_valid_one(
         int year, int month, int day, int hour, int minute, int second, string expected)
     {
-        using var log = Log.Capture();
         var stored = new UserData.JsonDateTime { Year = year, Month = month, Day = day, Hour = hour, Minute = minute, Second = second };
 
         var result = DataUtility.ConvertToDateTime(stored);
 
         Assert.Equal(expected, result.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
-        Assert.Contains(expected, Assert.Single(log.Errors), StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_valid_date_logs_nothing()
-    {
-        using var log = Log.Capture();
-
-        DataUtility.ConvertToDateTime(new UserData.JsonDateTime { Year = 2024, Month = 2, Day = 29, Hour = 23, Minute = 59, Second = 59 });
-
-        Assert.Empty(log.Lines);
     }
 }

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Deadwave.Game.Tests.Data;
 
 internal static class SaveTexts
@@ -26,5 +28,21 @@ internal static class SaveTexts
     {
         Assert.Contains(from, FirstStart, StringComparison.Ordinal);
         return FirstStart.Replace(from, to, StringComparison.Ordinal);
+    }
+
+    /// <summary>The full text with values replaced, each edit written "Key=value" with the value as JSON.</summary>
+    public static string FullWith(params string[] edits)
+    {
+        var text = Full;
+        foreach (var edit in edits)
+        {
+            var split = edit.IndexOf('=', StringComparison.Ordinal);
+            var (key, value) = (edit[..split], edit[(split + 1)..]);
+            var field = new Regex($"\"{key}\":(\"[^\"]*\"|[^,}}]*)");
+            Assert.Single(field.Matches(text));
+            text = field.Replace(text, $"\"{key}\":{value}");
+        }
+
+        return text;
     }
 }

@@ -56,6 +56,9 @@ public sealed class UserDataJsonTests
     [InlineData("{\"Levels\":null}", "\"Levels\":[]", "\"Levels\":[]")]
     [InlineData("{\"Levels\":[null]}", "\"Levels\":[]", "\"Levels\":[{\"IsComplete\":false,\"IsLocked\":true}]")]
     [InlineData("{\"Upgrades\":[null]}", "\"Upgrades\":[]", "\"Upgrades\":[{\"SaveId\":\"\",\"IsPurchased\":false}]")]
+    [InlineData("{\"Upgrades\":null}", "\"Upgrades\":[]", "\"Upgrades\":[]")]
+    [InlineData("{\"EquipmentWeapons\":null}", "\"EquipmentWeapons\":[]", "\"EquipmentWeapons\":[]")]
+    [InlineData("{\"EquipmentWeapons\":[null]}", "\"EquipmentWeapons\":[]", "\"EquipmentWeapons\":[{\"ItemId\":\"\"}]")]
     [InlineData("{\"EquipmentWeapons\":[{\"ItemId\":null}]}", "\"EquipmentWeapons\":[]", "\"EquipmentWeapons\":[{\"ItemId\":\"\"}]")]
     [InlineData("{\"LastUpdateEnergy\":null}", "\"Year\":2000", "\"Year\":2000")]
     public void Reading_ignores_unknown_keys_defaults_missing_ones_and_reads_null_as_empty(string stored, string from, string to)

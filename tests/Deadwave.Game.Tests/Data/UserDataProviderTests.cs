@@ -1,8 +1,6 @@
 using App.Data;
-using Deadwave.Engine.Content;
 using Deadwave.Engine.Reactive;
 using Deadwave.Engine.Storage;
-using Meta.Levels;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Deadwave.Game.Tests.Data;
@@ -19,7 +17,7 @@ public sealed class UserDataProviderTests
     public UserDataProviderTests()
     {
         _dataService = new DataService(_store, new GameRulesSettings(), new FakeTimeProvider());
-        _provider = new UserDataProvider(_dataService, Levels(LevelCount));
+        _provider = new UserDataProvider(_dataService, TestLevels.Settings(LevelCount));
     }
 
     private MetaDataCluster Meta => _provider.MetaDataCluster;
@@ -87,6 +85,20 @@ public sealed class UserDataProviderTests
         _provider.SaveData();
 
         Assert.Equal(SaveTexts.Full, _store.GetString(Key));
+    }
+
+    [Fact]
+    public void A_save_with_null_lists_and_null_entries_loads_into_empty_lists_and_new_entries()
+    {
+        _store.SetString(Key, "{\"Levels\":[null],\"Upgrades\":null,\"EquipmentWeapons\":[null]}");
+
+        _provider.Initialize();
+
+        Assert.Equal(LevelCount, Meta.Levels.Count);
+        Assert.All(Meta.Levels, l => Assert.True(l.IsLocked && !l.IsComplete));
+        Assert.Empty(Meta.Upgrades);
+        Assert.Equal(string.Empty, Assert.Single(Meta.EquipmentWeapons).ItemId);
+        Assert.Contains("\"Upgrades\":[],\"EquipmentWeapons\":[{\"ItemId\":\"\"}]", _store.GetString(Key), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -167,11 +179,5 @@ public sealed class UserDataProviderTests
             () => m.MaxAmmo.Subscribe(_ => onChange()),
             () => m.MaxAmountMoney.Subscribe(_ => onChange()),
         ];
-    }
-
-    private static LevelSettings Levels(int count)
-    {
-        var entries = Enumerable.Range(0, count).Select(i => $"{{\"nameKeyLocale\":\"level_name_{i}\",\"icoLevel\":\"level_ico_{i}\"}}");
-        return ContentLoader.Parse<LevelSettings>($"{{\"levels\":[{string.Join(',', entries)}]}}", "test levels");
     }
 }

@@ -84,6 +84,32 @@ public sealed class DelayServiceTests
         Assert.Equal(["second"], _fired);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_id_freed_by_a_one_shot_that_fired_or_was_cancelled_serves_a_new_timer_for_its_whole_delay(bool cancelled)
+    {
+        _service.TrySet(OneShot("weapon_reload", cancelled ? 4 * Frame : 0f, "first"));
+        Step();
+        if (cancelled)
+        {
+            Assert.True(_service.TryCancel("weapon_reload"));
+        }
+
+        Step();
+        Assert.True(_service.TrySet(OneShot("weapon_reload", 2 * Frame, "second")));
+
+        Step();
+        Assert.DoesNotContain("second", _fired);
+
+        Step();
+        Assert.Single(_fired, "second");
+        Assert.Equal(cancelled ? 0 : 1, _fired.Count(f => f == "first"));
+
+        Step(4);
+        Assert.Single(_fired, "second");
+    }
+
     [Fact]
     public void Cancelling_a_timer_that_has_not_started_frees_its_id_at_once()
     {
@@ -277,6 +303,14 @@ public sealed class DelayServiceTests
     public void A_timer_needs_a_delay_of_zero_or_more(float delay)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new DelaySet("bad", delay, DelayTag.Game, null));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    public void A_timer_needs_an_id_because_an_empty_one_could_never_be_cancelled(string? id)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => new DelaySet(id!, 1f, DelayTag.Game, null));
     }
 
     private DelaySet OneShot(string id, float delay, string label, DelayTag tag = DelayTag.Game) =>
