@@ -7,15 +7,25 @@ public sealed class SceneObject
     private bool _activeSelf = true;
     private int _layer;
 
-    internal SceneObject(SceneWorld world, Scene scene, string name)
+    internal SceneObject(SceneWorld world, Scene scene, string name, int instanceId)
     {
         World = world;
         Scene = scene;
         Name = name;
+        InstanceId = instanceId;
         Transform = new Transform(this);
     }
 
     public string Name { get; set; }
+
+    /// <summary>A number no other object of this world has had: a key for per-object timers and tables.</summary>
+    public int InstanceId { get; }
+
+    /// <summary>
+    /// The template this object was built from, null for one put together by hand. It lets an
+    /// object placed in a scene serve as the template for more of its kind.
+    /// </summary>
+    public TemplateObject? Template { get; internal set; }
 
     /// <summary>Physics and ray-cast layer, 0 to 31.</summary>
     public int Layer

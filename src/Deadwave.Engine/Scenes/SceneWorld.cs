@@ -17,6 +17,7 @@ public sealed class SceneWorld
     private readonly List<SceneComponent> _pendingWake = [];
     private readonly List<SceneObject> _pendingDestroy = [];
     private int _deferDepth;
+    private int _lastInstanceId;
     private int _nullSlots;
 
     public SceneWorld(IFrameClock clock)
@@ -57,7 +58,7 @@ public sealed class SceneWorld
     public SceneObject CreateObject(string name, Transform? parent = null)
     {
         var scene = parent?.Owner.Scene ?? ActiveScene;
-        var obj = new SceneObject(this, scene, name);
+        var obj = new SceneObject(this, scene, name, ++_lastInstanceId);
         if (parent == null)
         {
             scene.AddRoot(obj);
@@ -77,7 +78,7 @@ public sealed class SceneWorld
         using (DeferLifecycle())
         {
             var obj = CreateObject(template.Name, parent);
-            template.Build(obj);
+            Build(template, obj);
             return obj;
         }
     }
@@ -89,9 +90,32 @@ public sealed class SceneWorld
             var obj = CreateObject(template.Name, parent);
             obj.Transform.Position = position;
             obj.Transform.Rotation = rotation;
-            template.Build(obj);
+            Build(template, obj);
             return obj;
         }
+    }
+
+    private static void Build(TemplateObject template, SceneObject obj)
+    {
+        template.Build(obj);
+        obj.Template = template;
+        if (template.Produces is { } produces && !HasExactly(obj, produces))
+        {
+            throw new InvalidOperationException($"Template '{template.Name}' says it produces {produces.Name}, but its copy has none on its root.");
+        }
+    }
+
+    private static bool HasExactly(SceneObject obj, Type type)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component.GetType() == type)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>
