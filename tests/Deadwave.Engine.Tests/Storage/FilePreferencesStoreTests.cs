@@ -250,6 +250,10 @@ public sealed class FilePreferencesStoreTests : IDisposable
         Assert.Equal("x", store.GetString("other"));
         var error = Assert.Single(log.Errors);
         Assert.Contains(store.BackupPath + " is read instead", error, StringComparison.Ordinal);
+        Assert.Contains(state == "missing" ? "is missing" : "could not be read", error, StringComparison.Ordinal);
+
+        // The main file is back on disk at once, before anything else is saved.
+        Assert.Equal("progress", new FilePreferencesStore(_root, _clock).GetString("k"));
 
         // The saves right after a recovery must not copy anything fresh over the good backup.
         store.SetString("other", "y");
@@ -325,7 +329,7 @@ public sealed class FilePreferencesStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("is a file", "it is a file")]
+    [InlineData("is a file", "cannot be used: it is a file")]
     [InlineData("under a file", "is a file, not a folder")]
     public void A_data_folder_that_cannot_exist_is_refused_saying_where_and_why(string fault, string why)
     {
@@ -337,7 +341,37 @@ public sealed class FilePreferencesStoreTests : IDisposable
         var error = Assert.Throws<DataFolderException>(() => new FilePreferencesStore(folder, _clock));
 
         Assert.Contains(folder, error.Message, StringComparison.Ordinal);
-        Assert.Contains(why, error.Message, StringComparison.Ordinal);
+        Assert.Contains($"{blocker} {why}", error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_leftover_temporary_name_that_cannot_be_removed_is_reported_and_the_store_still_opens()
+    {
+        var first = new FilePreferencesStore(_root, _clock);
+        first.SetString("k", "whole");
+        first.Save();
+        Directory.CreateDirectory(PrefsPath + ".tmp");
+        using var log = Log.Capture();
+
+        var store = new FilePreferencesStore(_root, _clock);
+
+        Assert.Equal("whole", store.GetString("k"));
+        Assert.Contains(PrefsPath + ".tmp", Assert.Single(log.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void The_file_lists_keys_in_ordinal_order_so_saves_compare_line_by_line()
+    {
+        var store = new FilePreferencesStore(_root, _clock);
+        store.SetString("b", "2");
+        store.SetString("a", "1");
+        store.SetString("B", "3");
+
+        store.Save();
+
+        var text = File.ReadAllText(PrefsPath);
+        Assert.True(text.IndexOf("\"B\"", StringComparison.Ordinal) < text.IndexOf("\"a\"", StringComparison.Ordinal));
+        Assert.True(text.IndexOf("\"a\"", StringComparison.Ordinal) < text.IndexOf("\"b\"", StringComparison.Ordinal));
     }
 
     [Fact]
