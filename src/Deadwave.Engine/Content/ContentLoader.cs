@@ -1,11 +1,14 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Deadwave.Engine.Content;
 
 /// <summary>
 /// Reads designer data from the content folder. Unknown fields, missing required fields, wrong
-/// types and failed validation all stop the load with a message naming file, field and problem.
+/// types, nulls where the type allows none and failed validation all stop the load with a
+/// message naming file, field and problem. Enums are written by name only.
 /// </summary>
 public sealed class ContentLoader
 {
@@ -15,9 +18,13 @@ public sealed class ContentLoader
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-        RespectNullableAnnotations = true,
+
+        // Nulls are found after the read, all at once and inside lists too (see ContentNullCheck);
+        // the serializer's own check would stop at the first one outside a list.
+        RespectNullableAnnotations = false,
         RespectRequiredConstructorParameters = true,
-        Converters = { new JsonStringEnumConverter() },
+        Converters = { new JsonStringEnumConverter(allowIntegerValues: false) },
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { ReadOnlyWhatAFileCanSet } },
     };
 
     public ContentLoader(string root)
@@ -53,21 +60,26 @@ public sealed class ContentLoader
     public static T Parse<T>(string text, string display)
         where T : SettingsAsset
     {
+        var utf8 = Encoding.UTF8.GetBytes(text);
+        if (ContentText.HoldsNoValue(utf8))
+        {
+            throw new ContentException($"{display}: {ContentProblem.Empty(Options, typeof(T))}");
+        }
+
         T? asset;
         try
         {
-            asset = JsonSerializer.Deserialize<T>(text, Options);
+            asset = JsonSerializer.Deserialize<T>(utf8, Options);
         }
         catch (JsonException e)
         {
-            var field = string.IsNullOrEmpty(e.Path) ? "$" : e.Path;
-            var line = e.LineNumber is { } n ? $" (line {n + 1})" : string.Empty;
-            throw new ContentException($"{display}: {field}{line}: {FirstSentence(e.Message)}", e);
+            throw new ContentException($"{display}: {ContentProblem.Unreadable(Options, utf8, typeof(T), e)}", e);
         }
 
-        if (asset == null)
+        var nulls = asset == null ? [(ContentPath.Root, typeof(T))] : ContentNullCheck.Find(asset, Options);
+        if (asset == null || nulls.Count > 0)
         {
-            throw new ContentException($"{display}: $: the file holds null instead of an object");
+            throw new ContentException(string.Join(Environment.NewLine, ContentProblem.Nulls(Options, utf8, nulls).Select(problem => $"{display}: {problem}")));
         }
 
         var errors = new ContentErrors(display);
@@ -80,10 +92,36 @@ public sealed class ContentLoader
         return asset;
     }
 
-    // System.Text.Json appends path and position to its messages; we print those ourselves.
-    private static string FirstSentence(string message)
+    // Content is only ever read. A getter the file cannot set is dropped, so writing it is an
+    // unknown field rather than quietly ignored. A list filled in place has no setter either,
+    // and without one the serializer answers "field": null with an InvalidOperationException or
+    // drops it unseen; the setter it gets keeps the filled instance and refuses null the way a
+    // wrong type is refused, with path and line.
+    private static void ReadOnlyWhatAFileCanSet(JsonTypeInfo type)
     {
-        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
-        return cut > 0 ? message[..cut] : message;
+        for (var i = type.Properties.Count - 1; i >= 0; i--)
+        {
+            var member = type.Properties[i];
+            if (member.Set != null || member.AssociatedParameter != null)
+            {
+                continue;
+            }
+
+            var handling = member.ObjectCreationHandling ?? type.PreferredPropertyObjectCreationHandling ?? type.Options.PreferredObjectCreationHandling;
+            if (handling != JsonObjectCreationHandling.Populate)
+            {
+                type.Properties.RemoveAt(i);
+            }
+            else if (!member.PropertyType.IsValueType)
+            {
+                member.Set = static (_, value) =>
+                {
+                    if (value == null)
+                    {
+                        throw new JsonException();
+                    }
+                };
+            }
+        }
     }
 }

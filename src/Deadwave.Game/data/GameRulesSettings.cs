@@ -21,22 +21,22 @@ public sealed class GameRulesSettings : SettingsAsset, IGameRulesSettingsProvide
     {
         if (string.IsNullOrWhiteSpace(KeySaveGame))
         {
-            errors.Add("$.keySaveGame", "must not be empty");
+            errors.Add("keySaveGame", "must not be empty");
         }
 
         if (TimeAddEnergy <= 0)
         {
-            errors.Add("$.timeAddEnergy", $"must be greater than 0, is {TimeAddEnergy}");
+            errors.Add("timeAddEnergy", $"must be greater than 0, is {TimeAddEnergy}");
         }
 
         if (EnergyPlay < 0)
         {
-            errors.Add("$.energyPlay", $"must not be negative, is {EnergyPlay}");
+            errors.Add("energyPlay", $"must not be negative, is {EnergyPlay}");
         }
 
         if (AddExpNextLevel < 0)
         {
-            errors.Add("$.addExpNextLevel", $"must not be negative, is {AddExpNextLevel}");
+            errors.Add("addExpNextLevel", $"must not be negative, is {AddExpNextLevel}");
         }
     }
 }

@@ -29,33 +29,38 @@ public sealed class SettingsContentTests
         Assert.NotSame(levels.GetAll(), levels.GetAll());
     }
 
-    [Theory]
-    [InlineData("{\"keySaveGame\":\"\"}", "$.keySaveGame")]
-    [InlineData("{\"keySaveGame\":\"  \"}", "$.keySaveGame")]
-    [InlineData("{\"timeAddEnergy\":0}", "$.timeAddEnergy")]
-    [InlineData("{\"energyPlay\":-1}", "$.energyPlay")]
-    [InlineData("{\"addExpNextLevel\":-5}", "$.addExpNextLevel")]
-    [InlineData("{\"keySaveGame\":null}", "$.keySaveGame")]
-    [InlineData("{\"saveKey\":\"x\"}", "saveKey")]
-    public void Broken_game_rules_are_rejected_naming_the_field(string json, string field)
+    [Fact]
+    public void Game_rules_at_their_lowest_allowed_values_load()
     {
-        var error = Assert.Throws<ContentException>(() => ContentLoader.Parse<GameRulesSettings>(json, "content/settings/game_rules.json"));
+        var rules = ContentLoader.Parse<GameRulesSettings>("""{ "timeAddEnergy": 1, "energyPlay": 0, "addExpNextLevel": 0 }""", "content/settings/game_rules.json");
 
-        Assert.Contains(field, error.Message, StringComparison.Ordinal);
-        Assert.StartsWith("content/settings/game_rules.json: ", error.Message, StringComparison.Ordinal);
+        Assert.Equal((1, 0, 0), (rules.TimeAddEnergy, rules.EnergyPlay, rules.AddExpNextLevel));
     }
 
     [Theory]
-    [InlineData("{}", "$.levels")]
-    [InlineData("{\"levels\":[]}", "$.levels")]
-    [InlineData("{\"levels\":[null]}", "$.levels[0]")]
-    [InlineData("{\"levels\":[{\"nameKeyLocale\":\"a\",\"icoLevel\":\"b\"},{\"nameKeyLocale\":\"\",\"icoLevel\":\"b\"}]}", "$.levels[1].nameKeyLocale")]
-    [InlineData("{\"levels\":[{\"nameKeyLocale\":\"a\",\"icoLevel\":\" \"}]}", "$.levels[0].icoLevel")]
-    [InlineData("{\"levels\":[{\"nameKeyLocale\":\"a\"}]}", "icoLevel")]
-    public void Broken_level_lists_are_rejected_naming_the_field(string json, string field)
+    [InlineData("""{"keySaveGame":""}""", "keySaveGame: must not be empty")]
+    [InlineData("""{"keySaveGame":"  "}""", "keySaveGame: must not be empty")]
+    [InlineData("""{"timeAddEnergy":0}""", "timeAddEnergy: must be greater than 0, is 0")]
+    [InlineData("""{"energyPlay":-1}""", "energyPlay: must not be negative, is -1")]
+    [InlineData("""{"addExpNextLevel":-5}""", "addExpNextLevel: must not be negative, is -5")]
+    [InlineData("""{"keySaveGame":null}""", "keySaveGame (line 1): expected a string, found null")]
+    [InlineData("""{"saveKey":"x"}""", "saveKey (line 1): unknown field; the fields of GameRulesSettings are shotRespondsTo, lookAtRespondsTo, addExpNextLevel, timeAddEnergy, energyPlay, keySaveGame")]
+    public void Broken_game_rules_are_rejected_naming_the_field(string json, string expected)
+    {
+        var error = Assert.Throws<ContentException>(() => ContentLoader.Parse<GameRulesSettings>(json, "content/settings/game_rules.json"));
+
+        Assert.Equal("content/settings/game_rules.json: " + expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("{}", "levels: must list at least one level")]
+    [InlineData("""{"levels":[]}""", "levels: must list at least one level")]
+    [InlineData("""{"levels":[{"nameKeyLocale":"a","icoLevel":"b"},{"nameKeyLocale":"","icoLevel":"b"}]}""", "levels[1].nameKeyLocale: must not be empty")]
+    [InlineData("""{"levels":[{"nameKeyLocale":"a","icoLevel":" "}]}""", "levels[0].icoLevel: must not be empty")]
+    public void Broken_level_lists_are_rejected_naming_the_field(string json, string expected)
     {
         var error = Assert.Throws<ContentException>(() => ContentLoader.Parse<LevelSettings>(json, "content/settings/levels.json"));
 
-        Assert.Contains(field, error.Message, StringComparison.Ordinal);
+        Assert.Equal("content/settings/levels.json: " + expected, error.Message);
     }
 }

@@ -49,7 +49,7 @@ public class LocalizationSettingsTests
     }
 
     [Fact]
-    public void Duplicates_do_not_fail_validation_but_are_listed_once_each()
+    public void Each_reused_key_is_refused_at_every_later_entry_naming_the_first()
     {
         var settings = LocalizationTables.Table(
             ("menu", "play", "Play", "Играть"),
@@ -61,8 +61,13 @@ public class LocalizationSettingsTests
 
         settings.Validate(errors);
 
-        Assert.False(errors.Any);
-        Assert.Equal(["play", "exit"], settings.FindDuplicateKeys());
+        Assert.Equal(
+            [
+                $"{File}: localeModels[1].models[0].key: 'play' is already the key of localeModels[0].models[0]; every text needs its own key",
+                $"{File}: localeModels[1].models[1].key: 'exit' is already the key of localeModels[0].models[1]; every text needs its own key",
+                $"{File}: localeModels[2].models[0].key: 'play' is already the key of localeModels[0].models[0]; every text needs its own key",
+            ],
+            errors.Items);
     }
 
     [Fact]

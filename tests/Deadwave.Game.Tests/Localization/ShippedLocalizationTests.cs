@@ -28,12 +28,9 @@ public class ShippedLocalizationTests
     ];
 
     [Fact]
-    public void Loads_and_validates_with_no_duplicate_keys()
+    public void Loads_and_validates()
     {
-        var shipped = Load();
-
-        Assert.NotEmpty(shipped.LocaleModels);
-        Assert.Empty(shipped.FindDuplicateKeys());
+        Assert.NotEmpty(Load().LocaleModels);
     }
 
     [Theory]

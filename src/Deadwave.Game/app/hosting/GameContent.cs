@@ -49,19 +49,11 @@ public sealed class GameContent
         return content;
     }
 
-    /// <summary>Every problem of every file, including ones the game would only log at run time (duplicate text keys).</summary>
+    /// <summary>Every problem of every file: the same list that stops <see cref="Load"/>, so the check and start-up never disagree.</summary>
     public static IReadOnlyList<string> Check(ContentLoader loader)
     {
         var problems = new List<string>();
-        var content = TryLoad(loader, problems);
-        if (content != null)
-        {
-            foreach (var key in content.Localization.FindDuplicateKeys())
-            {
-                problems.Add($"content/{LocalizationFile}: key '{key}': used by more than one text; only the first is shown");
-            }
-        }
-
+        TryLoad(loader, problems);
         return problems;
     }
 
@@ -82,7 +74,7 @@ public sealed class GameContent
             problems.Add($"content/{ScenesFile}: levels: lists {scenes.Levels.Count} level scenes but content/{LevelsFile} lists {levels.Count} levels");
         }
 
-        // The runtime key map is built (and its duplicates logged) once, by the localisation service.
+        // The runtime key map is built once, by the localisation service; a plain set is enough here.
         var keys = localization.LocaleModels.SelectMany(pool => pool.Models).Select(model => model.Key).ToHashSet();
         var all = levels.GetAll();
         for (var i = 0; i < all.Count; i++)

@@ -6,7 +6,8 @@ namespace App.Localization;
 
 /// <summary>
 /// The English/Russian text table, grouped in pools by feature so designers find their texts.
-/// Keys are global across pools: when two entries share a key the earlier one is used.
+/// Keys are global across pools, so a file that uses one twice is refused; a table built in
+/// code with a repeated key keeps the earlier entry and logs the later one.
 /// </summary>
 public sealed class LocalizationSettings : SettingsAsset, ILocaleProvider
 {
@@ -41,6 +42,7 @@ public sealed class LocalizationSettings : SettingsAsset, ILocaleProvider
 
     public override void Validate(ContentErrors errors)
     {
+        var firstUse = new Dictionary<string, string>(StringComparer.Ordinal);
         for (var p = 0; p < _localeModels.Count; p++)
         {
             var pool = _localeModels[p];
@@ -55,30 +57,15 @@ public sealed class LocalizationSettings : SettingsAsset, ILocaleProvider
                 RequireText(errors, p, m, "key", model.Key);
                 RequireText(errors, p, m, "en", model.En);
                 RequireText(errors, p, m, "ru", model.Ru);
-            }
-        }
-    }
 
-    /// <summary>
-    /// Every key used by more than one entry, once each, in table order. The game runs with
-    /// duplicates (the earlier entry wins), so this serves the content check rather than loading.
-    /// </summary>
-    public IReadOnlyList<string> FindDuplicateKeys()
-    {
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        var duplicates = new List<string>();
-        foreach (var pool in _localeModels)
-        {
-            foreach (var model in pool.Models)
-            {
-                if (!seen.Add(model.Key) && !duplicates.Contains(model.Key))
+                // Only the earlier text would ever show; the later one is a designer's mistake.
+                var at = $"localeModels[{p}].models[{m}]";
+                if (!string.IsNullOrWhiteSpace(model.Key) && !firstUse.TryAdd(model.Key, at))
                 {
-                    duplicates.Add(model.Key);
+                    errors.Add($"{at}.key", $"'{model.Key}' is already the key of {firstUse[model.Key]}; every text needs its own key");
                 }
             }
         }
-
-        return duplicates;
     }
 
     private static void RequireText(ContentErrors errors, int pool, int model, string field, string value)

@@ -19,26 +19,19 @@ public sealed class LevelSettings : SettingsAsset, ILevelSettingsProvider
     {
         if (_levels.Count == 0)
         {
-            errors.Add("$.levels", "must list at least one level");
+            errors.Add("levels", "must list at least one level");
         }
 
         for (var i = 0; i < _levels.Count; i++)
         {
-            // The reader lets a null through inside a list even though the type forbids it.
-            if (_levels[i] is null)
-            {
-                errors.Add($"$.levels[{i}]", "must be an object with nameKeyLocale and icoLevel");
-                continue;
-            }
-
             if (string.IsNullOrWhiteSpace(_levels[i].NameKeyLocale))
             {
-                errors.Add($"$.levels[{i}].nameKeyLocale", "must not be empty");
+                errors.Add($"levels[{i}].nameKeyLocale", "must not be empty");
             }
 
             if (string.IsNullOrWhiteSpace(_levels[i].IcoLevel))
             {
-                errors.Add($"$.levels[{i}].icoLevel", "must not be empty");
+                errors.Add($"levels[{i}].icoLevel", "must not be empty");
             }
         }
     }
