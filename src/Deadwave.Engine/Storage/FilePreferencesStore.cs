@@ -18,6 +18,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
     private readonly TimeProvider _clock;
     private bool _dirty;
     private bool _backupFailureLogged;
+    private bool _writeFailureLogged;
 
     /// <exception cref="DataFolderException">The data directory is a file, lies under one, or cannot be created.</exception>
     public FilePreferencesStore(string dataDirectory, TimeProvider clock)
@@ -27,10 +28,17 @@ public sealed class FilePreferencesStore : IPreferencesStore
         FilePath = Path.Combine(DataDirectory, FileName);
         CreateDataDirectory(DataDirectory);
         RemoveLeftoverTemps();
+        WriteProblem = ProbeWriting();
         LoadFile();
     }
 
     public string DataDirectory { get; }
+
+    /// <summary>
+    /// Why the folder takes no writes (read-only, say), found when the store opened; null when
+    /// it does. The values already there are still read.
+    /// </summary>
+    public string? WriteProblem { get; }
 
     public string FilePath { get; }
 
@@ -91,12 +99,34 @@ public sealed class FilePreferencesStore : IPreferencesStore
             File.Move(TempPath, FilePath, overwrite: true);
             DirectorySync.TrySync(DataDirectory);
             _dirty = false;
+            _writeFailureLogged = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+            // Once per run of failures: a folder that takes no writes would otherwise fill the log.
+            if (!_writeFailureLogged)
+            {
+                _writeFailureLogged = true;
+                Log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
+            }
         }
     }
+
+    private string? ProbeWriting()
+    {
+        try
+        {
+            File.WriteAllBytes(TempPath, []);
+            File.Delete(TempPath);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"The data folder {DataDirectory} cannot be written: {Sentence(e.Message)}.";
+        }
+    }
+
+    private static string Sentence(string message) => message.TrimEnd('.', ' ');
 
     // The backup is a convenience; failing to make it must never keep the new values off the disk.
     private void KeepBackup()
@@ -136,7 +166,7 @@ public sealed class FilePreferencesStore : IPreferencesStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             var blocker = FirstFileAbove(directory);
-            var why = blocker != null ? $"{blocker} is a file, not a folder" : e.Message;
+            var why = blocker != null ? $"{blocker} is a file, not a folder" : Sentence(e.Message);
             throw new DataFolderException($"The data folder {directory} cannot be created: {why}.", e);
         }
     }

@@ -375,6 +375,28 @@ public sealed class FilePreferencesStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_takes_no_writes_is_named_at_open_and_its_failed_saves_are_logged_once()
+    {
+        // Even root cannot create files in /proc/self; elsewhere there is no such folder to use.
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var log = Log.Capture();
+        var store = new FilePreferencesStore("/proc/self", _clock);
+
+        Assert.StartsWith("The data folder /proc/self cannot be written: ", store.WriteProblem, StringComparison.Ordinal);
+        Assert.DoesNotContain("..", store.WriteProblem, StringComparison.Ordinal);
+        store.SetString("k", "1");
+        store.Save();
+        store.SetString("k", "2");
+        store.Save();
+        Assert.Single(log.Errors);
+        Assert.Null(new FilePreferencesStore(_root, _clock).WriteProblem);
+    }
+
+    [Fact]
     public void A_folder_can_be_synced_and_a_missing_one_cannot()
     {
         Directory.CreateDirectory(_root);

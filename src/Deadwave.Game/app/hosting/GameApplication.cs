@@ -146,7 +146,13 @@ public static class GameApplication
     {
         try
         {
-            return (new FilePreferencesStore(dataDirectory, clock), null);
+            var store = new FilePreferencesStore(dataDirectory, clock);
+            if (store.WriteProblem is { } problem)
+            {
+                Log.Error($"{problem} The game runs without saving; choose another folder with --data-dir.");
+            }
+
+            return (store, store.WriteProblem);
         }
         catch (DataFolderException e)
         {
