@@ -23,6 +23,7 @@ public sealed class SceneWorld
     public SceneWorld(IFrameClock clock)
     {
         Clock = clock;
+        DelayedCalls = new DelayedCallScheduler(clock);
         PersistentScene = new Scene(PersistentSceneName, -1);
         ActiveScene = PersistentScene;
     }
@@ -46,7 +47,7 @@ public sealed class SceneWorld
     /// <summary>Components currently enabled on active objects, in the order they were enabled.</summary>
     public int EnabledComponentCount => _updating.Count - _nullSlots;
 
-    internal DelayedCallScheduler DelayedCalls { get; } = new();
+    internal DelayedCallScheduler DelayedCalls { get; }
 
     /// <summary>Makes a new empty scene the active one. Only the scene loader calls this.</summary>
     public Scene CreateScene(string name, int buildIndex)
@@ -219,7 +220,7 @@ public sealed class SceneWorld
             }
         }
 
-        DelayedCalls.Run(Clock.Time);
+        DelayedCalls.Run();
     }
 
     public void RunLateUpdate()
