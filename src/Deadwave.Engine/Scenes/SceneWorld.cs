@@ -247,8 +247,7 @@ public sealed class SceneWorld
         _pendingDestroy.Clear();
         if (_nullSlots > 0)
         {
-            _updating.RemoveAll(static c => c == null);
-            _nullSlots = 0;
+            Compact();
         }
     }
 
@@ -315,6 +314,7 @@ public sealed class SceneWorld
         }
 
         c.IsEnabledInWorld = true;
+        c.UpdateSlot = _updating.Count;
         _updating.Add(c);
         c.OnEnable();
         if (!c.IsStarted)
@@ -331,10 +331,26 @@ public sealed class SceneWorld
         }
 
         c.IsEnabledInWorld = false;
-        var index = _updating.IndexOf(c);
-        _updating[index] = null;
+        _updating[c.UpdateSlot] = null;
         _nullSlots++;
         c.OnDisable();
+    }
+
+    // Closes the gaps without reordering, so components keep updating in the order they were enabled.
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _updating.Count; i++)
+        {
+            if (_updating[i] is { } c)
+            {
+                c.UpdateSlot = kept;
+                _updating[kept++] = c;
+            }
+        }
+
+        _updating.RemoveRange(kept, _updating.Count - kept);
+        _nullSlots = 0;
     }
 
     private void WakeOrDefer(SceneComponent c)

@@ -121,6 +121,44 @@ public sealed class SceneWorldLifecycleTests
         Assert.Equal(["late.Start", "late.Update", "late.LateUpdate"], _journal);
     }
 
+    // Steps are "-x" (switch x off), "+x" (on again) and "|" (end of frame, where the update list closes its gaps).
+    [Theory]
+    [InlineData("-a", "b c")]
+    [InlineData("-a | -c", "b")]
+    [InlineData("-a | -c +a", "b a")]
+    [InlineData("-a | +a | -b", "c a")]
+    [InlineData("-b +b -b", "a c")]
+    [InlineData("-b +b | -b", "a c")]
+    [InlineData("-c -b -a +a +c | -a +b", "c b")]
+    public void Components_update_in_the_order_they_were_last_switched_on(string steps, string expectedOrder)
+    {
+        var components = new Dictionary<string, RecordingComponent>();
+        foreach (var tag in new[] { "a", "b", "c" })
+        {
+            components[tag] = _world.CreateObject(tag).AddComponent(new RecordingComponent { Journal = _journal, Tag = tag });
+        }
+
+        Frame();
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "|")
+            {
+                _world.EndFrame();
+            }
+            else
+            {
+                components[step[1..]].Enabled = step[0] == '+';
+            }
+        }
+
+        _journal.Clear();
+        Frame();
+
+        var updated = _journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)).Select(l => l[..^".Update".Length]);
+        Assert.Equal(expectedOrder, string.Join(' ', updated));
+        Assert.Equal(expectedOrder.Split(' ').Length, _world.EnabledComponentCount);
+    }
+
     private void Frame()
     {
         _clock.BeginFrame(1f / 60f);
