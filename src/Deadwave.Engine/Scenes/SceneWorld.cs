@@ -130,13 +130,7 @@ public sealed class SceneWorld
     }
 
     /// <summary>Destroys the object and everything below it at the end of this frame.</summary>
-    public void Destroy(SceneObject obj)
-    {
-        if (!obj.IsDestroyed && !_pendingDestroy.Contains(obj))
-        {
-            _pendingDestroy.Add(obj);
-        }
-    }
+    public void Destroy(SceneObject obj) => _pendingDestroy.Add(obj);
 
     /// <summary>Destroys the object and everything below it now: OnDisable, then OnDestroy, children first.</summary>
     public void DestroyImmediate(SceneObject obj)
@@ -239,6 +233,7 @@ public sealed class SceneWorld
     /// <summary>End of frame: destroys what was marked and compacts the update list.</summary>
     public void EndFrame()
     {
+        // One marked twice, or destroyed another way meanwhile, is passed over here.
         for (var i = 0; i < _pendingDestroy.Count; i++)
         {
             DestroyImmediate(_pendingDestroy[i]);
@@ -428,6 +423,5 @@ public sealed class SceneWorld
 
         obj.IsDestroyed = true;
         obj.RemoveDestroyedComponents();
-        _pendingDestroy.Remove(obj);
     }
 }

@@ -34,6 +34,31 @@ public sealed class SceneWorldLifecycleTests
     }
 
     [Fact]
+    public void Every_object_marked_for_destruction_goes_at_the_end_of_the_frame_once()
+    {
+        var objects = new[] { "a", "b", "c", "d" }.Select(tag =>
+        {
+            var obj = _world.CreateObject(tag);
+            obj.AddComponent(new RecordingComponent { Journal = _journal, Tag = tag });
+            return obj;
+        }).ToList();
+        _journal.Clear();
+
+        foreach (var obj in objects)
+        {
+            _world.Destroy(obj);
+        }
+
+        _world.Destroy(objects[1]);
+        _world.DestroyImmediate(objects[2]);
+        _world.EndFrame();
+
+        Assert.All(objects, obj => Assert.True(obj.IsDestroyed, $"{obj.Name} survived"));
+        Assert.Equal(["c.OnDisable", "c.OnDestroy", "a.OnDisable", "a.OnDestroy", "b.OnDisable", "b.OnDestroy", "d.OnDisable", "d.OnDestroy"], _journal);
+        Assert.Empty(_world.ActiveScene.RootObjects);
+    }
+
+    [Fact]
     public void An_inactive_object_wakes_only_when_activated_and_stops_updating_when_deactivated()
     {
         var obj = _world.CreateObject("A");
