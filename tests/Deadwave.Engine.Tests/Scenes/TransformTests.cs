@@ -46,13 +46,15 @@ public sealed class TransformTests
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
 
-    public enum FlatParent
+    public enum OddParent
     {
         ZeroX,
         ZeroZ,
+        NearlyZeroZ,
         AllZero,
-        NestedUnderTurn,
+        ZeroUnderTurn,
         Vanishing,
+        Sheared,
     }
 
     public enum Move
@@ -62,10 +64,10 @@ public sealed class TransformTests
         Reparent,
     }
 
-    public static TheoryData<FlatParent, Move> FlatParentMoves()
+    public static TheoryData<OddParent, Move> OddParentMoves()
     {
-        var data = new TheoryData<FlatParent, Move>();
-        foreach (var parent in Enum.GetValues<FlatParent>())
+        var data = new TheoryData<OddParent, Move>();
+        foreach (var parent in Enum.GetValues<OddParent>())
         {
             foreach (var move in Enum.GetValues<Move>())
             {
@@ -77,12 +79,13 @@ public sealed class TransformTests
     }
 
     [Theory]
-    [MemberData(nameof(FlatParentMoves))]
-    public void A_parent_scaled_flat_never_gives_its_child_nan_and_keeps_the_world_place_on_the_axes_it_still_has(FlatParent kind, Move move)
+    [MemberData(nameof(OddParentMoves))]
+    public void Under_a_parent_scaled_flat_or_askew_a_child_never_gets_nan_and_keeps_its_world_place_on_the_axes_the_parent_still_has(OddParent kind, Move move)
     {
-        var (parent, keptAxes) = BuildFlatParent(kind);
+        var (parent, keptWorldAxes, flatLocalAxes) = BuildOddParent(kind);
         var target = new Vector3(1.5f, -2f, 3.25f);
         var turn = Quaternion.CreateFromYawPitchRoll(0.7f, -0.3f, 0.2f);
+        var local = new Vector3(0.5f, 0.25f, -0.75f);
         Transform child;
         if (move == Move.Reparent)
         {
@@ -94,7 +97,7 @@ public sealed class TransformTests
         else
         {
             child = _world.CreateObject("C", parent).Transform;
-            child.LocalPosition = new Vector3(0.5f, 0.25f, -0.75f);
+            child.LocalPosition = local;
             if (move == Move.SetPosition)
             {
                 child.Position = target;
@@ -106,15 +109,19 @@ public sealed class TransformTests
         }
 
         AssertFinite(child);
-        if (move != Move.SetRotation)
+        var position = child.Position;
+        for (var axis = 0; axis < 3; axis++)
         {
-            var position = child.Position;
-            for (var axis = 0; axis < 3; axis++)
+            if (move != Move.SetRotation && keptWorldAxes[axis] != 0f)
             {
-                if (keptAxes[axis] != 0f)
-                {
-                    Assert.True(MathF.Abs(position[axis] - target[axis]) < 1e-4f, $"axis {axis}: expected {target[axis]}, got {position[axis]}");
-                }
+                Assert.True(MathF.Abs(position[axis] - target[axis]) < 1e-4f, $"world axis {axis}: expected {target[axis]}, got {position[axis]}");
+            }
+
+            // Setting the world position leaves a flat axis as it was; reparenting and InverseTransformPoint give 0 there.
+            if (flatLocalAxes[axis] != 0f)
+            {
+                Assert.Equal(move == Move.Reparent ? 0f : local[axis], child.LocalPosition[axis]);
+                Assert.Equal(0f, parent.InverseTransformPoint(target)[axis]);
             }
         }
 
@@ -124,60 +131,65 @@ public sealed class TransformTests
         }
     }
 
-    [Theory]
-    [InlineData(0f, false, 0.75f)]
-    [InlineData(1e-9f, false, 0.75f)]
-    [InlineData(0f, true, 0f)]
-    [InlineData(1e-9f, true, 0f)]
-    public void On_an_axis_the_parent_flattens_setting_the_world_position_keeps_the_local_value_and_reparenting_gives_zero(float flatScale, bool reparent, float expectedLocalZ)
+    [Fact]
+    public void Leaving_a_parent_keeps_the_world_place_and_turn()
     {
         var parent = _world.CreateObject("P").Transform;
-        parent.Position = new Vector3(0f, 0f, 5f);
-        parent.LocalScale = new Vector3(0.4f, 0.4f, flatScale);
-        var child = _world.CreateObject("C", reparent ? null : parent).Transform;
-        child.LocalPosition = new Vector3(0f, 0f, 0.75f);
+        parent.Position = new Vector3(5f, 1f, 0f);
+        parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        parent.LocalScale = new Vector3(2f);
+        var child = _world.CreateObject("C", parent).Transform;
+        child.LocalPosition = new Vector3(0f, 0f, -1f);
+        var place = child.Position;
+        var turn = child.Rotation;
 
-        if (reparent)
-        {
-            child.SetParent(parent, worldPositionStays: true);
-        }
-        else
-        {
-            child.Position = new Vector3(2f, 4f, 9f);
-        }
+        child.SetParent(null, worldPositionStays: true);
 
-        Assert.Equal(expectedLocalZ, child.LocalPosition.Z);
-        Assert.Equal(0f, parent.InverseTransformPoint(new Vector3(1f, 1f, 1f)).Z);
+        AssertNear(place, child.LocalPosition);
+        Assert.Equal(turn, child.LocalRotation);
     }
 
-    private (Transform Parent, Vector3 KeptAxes) BuildFlatParent(FlatParent kind)
+    /// <summary>The parent to test under, the world axes a child can still be placed along, and the parent's flat local axes.</summary>
+    private (Transform Parent, Vector3 KeptWorldAxes, Vector3 FlatLocalAxes) BuildOddParent(OddParent kind)
     {
         var parent = _world.CreateObject("P").Transform;
         parent.Position = new Vector3(-1f, 0.5f, 2f);
         parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
         switch (kind)
         {
-            case FlatParent.ZeroX:
+            case OddParent.ZeroX:
                 parent.LocalScale = new Vector3(0f, 2f, 0.5f);
-                return (parent, new Vector3(0f, 1f, 1f));
-            case FlatParent.ZeroZ:
+                return (parent, new Vector3(0f, 1f, 1f), Vector3.UnitX);
+            case OddParent.ZeroZ:
                 parent.LocalScale = new Vector3(0.4f, 0.4f, 0f);
-                return (parent, new Vector3(1f, 1f, 0f));
-            case FlatParent.AllZero:
+                return (parent, new Vector3(1f, 1f, 0f), Vector3.UnitZ);
+            case OddParent.NearlyZeroZ:
+                parent.LocalScale = new Vector3(0.4f, 0.4f, 1e-9f);
+                return (parent, new Vector3(1f, 1f, 0f), Vector3.UnitZ);
+            case OddParent.AllZero:
                 parent.LocalScale = Vector3.Zero;
-                return (parent, Vector3.Zero);
-            case FlatParent.NestedUnderTurn:
-                // The flat z of the grandparent is the x of its turned child, the parent of the test.
+                return (parent, Vector3.Zero, Vector3.One);
+            case OddParent.ZeroUnderTurn:
+                // The flat z of the outer parent is the x of its turned child, the parent of the test.
                 parent.LocalScale = new Vector3(1f, 1f, 0f);
-                var inner = _world.CreateObject("Inner", parent).Transform;
-                inner.LocalPosition = new Vector3(0f, 1f, 0f);
-                inner.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
-                inner.LocalScale = new Vector3(2f);
-                return (inner, new Vector3(1f, 1f, 0f));
-            default:
+                return (Inner(parent, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f), 2f), new Vector3(1f, 1f, 0f), Vector3.UnitX);
+            case OddParent.Vanishing:
                 parent.LocalScale = new Vector3(1e-14f);
-                return (parent, Vector3.One);
+                return (parent, Vector3.One, Vector3.Zero);
+            default:
+                // A turn under a stretch shears the inner transform; only the full inverse gets that right.
+                parent.LocalScale = new Vector3(1f, 3f, 1f);
+                return (Inner(parent, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f), 1f), Vector3.One, Vector3.Zero);
         }
+    }
+
+    private Transform Inner(Transform outer, Quaternion rotation, float scale)
+    {
+        var inner = _world.CreateObject("Inner", outer).Transform;
+        inner.LocalPosition = new Vector3(0f, 1f, 0f);
+        inner.LocalRotation = rotation;
+        inner.LocalScale = new Vector3(scale);
+        return inner;
     }
 
     private static void AssertFinite(Transform t)
