@@ -27,7 +27,7 @@ public sealed class NavigationSurface : SceneComponent
             return;
         }
 
-        var colliders = physics!.Colliders;
+        var colliders = physics.Colliders;
         for (var i = 0; i < colliders.Count; i++)
         {
             var collider = colliders[i];

@@ -123,7 +123,7 @@ public abstract class Collider : SceneComponent
     {
         if (World.Features.TryGet<PhysicsWorld>(out var physics))
         {
-            physics!.Register(this);
+            physics.Register(this);
         }
     }
 
@@ -133,7 +133,7 @@ public abstract class Collider : SceneComponent
     {
         if (World.Features.TryGet<PhysicsWorld>(out var physics))
         {
-            physics!.Release(this);
+            physics.Release(this);
         }
     }
 

@@ -182,7 +182,7 @@ public sealed class RigidBody : SceneComponent
     {
         if (World.Features.TryGet<PhysicsWorld>(out var physics))
         {
-            physics!.Register(this);
+            physics.Register(this);
         }
     }
 
@@ -192,7 +192,7 @@ public sealed class RigidBody : SceneComponent
     {
         if (World.Features.TryGet<PhysicsWorld>(out var physics))
         {
-            physics!.Release(this);
+            physics.Release(this);
         }
     }
 

@@ -6,8 +6,9 @@ namespace Deadwave.Engine.Physics;
 /// <summary>
 /// Finds, once per fixed step, what overlaps each trigger and reports the difference from the
 /// step before. The test is geometric (tree query, then an exact overlap), so sleeping, static
-/// and kinematic colliders are seen like any other. Events are gathered first and delivered
-/// after, so a listener that switches things off cannot disturb the pass.
+/// and kinematic colliders are seen like any other whose layer the collision matrix lets the
+/// trigger's layer meet. Events are gathered first and delivered after, so a listener that
+/// switches things off cannot disturb the pass.
 /// </summary>
 internal sealed class TriggerTracker(PhysicsWorld physics)
 {

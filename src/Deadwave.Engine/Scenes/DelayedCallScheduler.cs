@@ -1,20 +1,21 @@
+using Deadwave.Engine.Timing;
+
 namespace Deadwave.Engine.Scenes;
 
 /// <summary>
-/// Per-component delayed and repeating calls on scaled time. A repeating call fires at most once
-/// a frame; a late frame does not make it catch up. Calls of a destroyed component are dropped.
+/// Per-component delayed and repeating calls on scaled time. A call is due its delay after the
+/// clock's time when it was scheduled, whichever phase of the frame that was. A repeating call
+/// fires at most once a frame; a late frame does not make it catch up. Calls of a destroyed
+/// component are dropped.
 /// </summary>
-internal sealed class DelayedCallScheduler
+internal sealed class DelayedCallScheduler(IFrameClock clock)
 {
     private readonly List<Entry> _entries = [];
-    private float _now;
-
-    public int Count => _entries.Count;
 
     public void Schedule(SceneComponent owner, Action action, float delay, float rate)
     {
         ArgumentNullException.ThrowIfNull(action);
-        _entries.Add(new Entry(owner, action, _now + Math.Max(0f, delay), rate));
+        _entries.Add(new Entry(owner, action, clock.Time + Math.Max(0f, delay), rate));
     }
 
     public void Cancel(SceneComponent owner, Action? action)
@@ -44,10 +45,10 @@ internal sealed class DelayedCallScheduler
         return false;
     }
 
-    /// <summary>Advances to scaled time <paramref name="now"/> and runs every call that has come due.</summary>
-    public void Run(float now)
+    /// <summary>Runs every call that has come due by the clock's time.</summary>
+    public void Run()
     {
-        _now = now;
+        var now = clock.Time;
 
         // Calls scheduled by a running call wait for the next frame.
         var count = _entries.Count;

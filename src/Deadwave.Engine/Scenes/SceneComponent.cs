@@ -52,6 +52,9 @@ public abstract class SceneComponent
 
     internal bool IsEnabledInWorld { get; set; }
 
+    /// <summary>Where the world's update list holds this component; meaningful only while <see cref="IsEnabledInWorld"/>.</summary>
+    internal int UpdateSlot { get; set; }
+
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of scaled time.</summary>
     public void Invoke(Action action, float delay) => World.DelayedCalls.Schedule(this, action, delay, -1f);
 

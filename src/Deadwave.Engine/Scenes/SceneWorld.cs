@@ -23,6 +23,7 @@ public sealed class SceneWorld
     public SceneWorld(IFrameClock clock)
     {
         Clock = clock;
+        DelayedCalls = new DelayedCallScheduler(clock);
         PersistentScene = new Scene(PersistentSceneName, -1);
         ActiveScene = PersistentScene;
     }
@@ -46,7 +47,7 @@ public sealed class SceneWorld
     /// <summary>Components currently enabled on active objects, in the order they were enabled.</summary>
     public int EnabledComponentCount => _updating.Count - _nullSlots;
 
-    internal DelayedCallScheduler DelayedCalls { get; } = new();
+    internal DelayedCallScheduler DelayedCalls { get; }
 
     /// <summary>Makes a new empty scene the active one. Only the scene loader calls this.</summary>
     public Scene CreateScene(string name, int buildIndex)
@@ -129,13 +130,7 @@ public sealed class SceneWorld
     }
 
     /// <summary>Destroys the object and everything below it at the end of this frame.</summary>
-    public void Destroy(SceneObject obj)
-    {
-        if (!obj.IsDestroyed && !_pendingDestroy.Contains(obj))
-        {
-            _pendingDestroy.Add(obj);
-        }
-    }
+    public void Destroy(SceneObject obj) => _pendingDestroy.Add(obj);
 
     /// <summary>Destroys the object and everything below it now: OnDisable, then OnDestroy, children first.</summary>
     public void DestroyImmediate(SceneObject obj)
@@ -219,7 +214,7 @@ public sealed class SceneWorld
             }
         }
 
-        DelayedCalls.Run(Clock.Time);
+        DelayedCalls.Run();
     }
 
     public void RunLateUpdate()
@@ -238,6 +233,7 @@ public sealed class SceneWorld
     /// <summary>End of frame: destroys what was marked and compacts the update list.</summary>
     public void EndFrame()
     {
+        // One marked twice, or destroyed another way meanwhile, is passed over here.
         for (var i = 0; i < _pendingDestroy.Count; i++)
         {
             DestroyImmediate(_pendingDestroy[i]);
@@ -246,8 +242,7 @@ public sealed class SceneWorld
         _pendingDestroy.Clear();
         if (_nullSlots > 0)
         {
-            _updating.RemoveAll(static c => c == null);
-            _nullSlots = 0;
+            Compact();
         }
     }
 
@@ -314,6 +309,7 @@ public sealed class SceneWorld
         }
 
         c.IsEnabledInWorld = true;
+        c.UpdateSlot = _updating.Count;
         _updating.Add(c);
         c.OnEnable();
         if (!c.IsStarted)
@@ -330,10 +326,26 @@ public sealed class SceneWorld
         }
 
         c.IsEnabledInWorld = false;
-        var index = _updating.IndexOf(c);
-        _updating[index] = null;
+        _updating[c.UpdateSlot] = null;
         _nullSlots++;
         c.OnDisable();
+    }
+
+    // Closes the gaps without reordering, so components keep updating in the order they were enabled.
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < _updating.Count; i++)
+        {
+            if (_updating[i] is { } c)
+            {
+                c.UpdateSlot = kept;
+                _updating[kept++] = c;
+            }
+        }
+
+        _updating.RemoveRange(kept, _updating.Count - kept);
+        _nullSlots = 0;
     }
 
     private void WakeOrDefer(SceneComponent c)
@@ -411,6 +423,5 @@ public sealed class SceneWorld
 
         obj.IsDestroyed = true;
         obj.RemoveDestroyedComponents();
-        _pendingDestroy.Remove(obj);
     }
 }

@@ -9,6 +9,9 @@ namespace Deadwave.Engine.Scenes;
 /// </summary>
 public sealed class Transform
 {
+    // An axis this much shorter than the longest counts as flat.
+    private const float FlatRatio = 1e-5f;
+
     private readonly List<Transform> _children = [];
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
@@ -61,10 +64,11 @@ public sealed class Transform
         }
     }
 
+    /// <summary>World position. Under a parent scaled flat along an axis, setting it leaves that axis's local value as it was.</summary>
     public Vector3 Position
     {
         get => LocalToWorldMatrix.Translation;
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent == null ? value : Parent.ToLocalPoint(value, _localPosition);
     }
 
     public Quaternion Rotation
@@ -97,11 +101,8 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        Matrix4x4.Invert(LocalToWorldMatrix, out var inverse);
-        return Vector3.Transform(world, inverse);
-    }
+    /// <summary>A world point in this transform's space; along an axis it scales to nothing the answer is 0.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world) => ToLocalPoint(world, Vector3.Zero);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -132,7 +133,7 @@ public sealed class Transform
         Owner.OnParentChanged();
         if (worldPositionStays)
         {
-            LocalPosition = parent == null ? position : parent.InverseTransformPoint(position);
+            LocalPosition = parent == null ? position : parent.ToLocalPoint(position, Vector3.Zero);
             LocalRotation = parent == null ? rotation : Quaternion.Inverse(parent.Rotation) * rotation;
         }
         else
@@ -140,6 +141,48 @@ public sealed class Transform
             MarkDirty();
         }
     }
+
+    /// <summary>
+    /// A world point in this transform's space. An axis scaled to (next to) nothing, as on a
+    /// damage number flattened to (0.4, 0.4, 0), leaves the matrix without a usable inverse; the
+    /// point is then unturned and unscaled axis by axis, and a flat axis keeps its component of
+    /// <paramref name="flatAxisValue"/>.
+    /// </summary>
+    private Vector3 ToLocalPoint(Vector3 world, Vector3 flatAxisValue)
+    {
+        var m = LocalToWorldMatrix;
+
+        // Each row is where one local axis lands in the world.
+        var x = new Vector3(m.M11, m.M12, m.M13);
+        var y = new Vector3(m.M21, m.M22, m.M23);
+        var z = new Vector3(m.M31, m.M32, m.M33);
+        var longest = MathF.Max(x.LengthSquared(), MathF.Max(y.LengthSquared(), z.LengthSquared()));
+        var shortest = MathF.Min(x.LengthSquared(), MathF.Min(y.LengthSquared(), z.LengthSquared()));
+
+        // Inverting a nearly flat matrix gives local values in the millions, which fling the child away once the scale comes back.
+        if (shortest > FlatRatio * FlatRatio * longest && Matrix4x4.Invert(m, out var inverse))
+        {
+            var local = Vector3.Transform(world, inverse);
+
+            // A uniformly tiny scale spans a volume the determinant cannot hold (1e-14 cubed).
+            if (float.IsFinite(local.X) && float.IsFinite(local.Y) && float.IsFinite(local.Z))
+            {
+                return local;
+            }
+        }
+
+        var flat = FlatRatio * MathF.Sqrt(longest);
+        var rotation = Rotation;
+        var unturned = Vector3.Transform(world - m.Translation, Quaternion.Conjugate(rotation));
+        return new Vector3(
+            Unscale(unturned.X, Vector3.Dot(x, Vector3.Transform(Vector3.UnitX, rotation)), flat, flatAxisValue.X),
+            Unscale(unturned.Y, Vector3.Dot(y, Vector3.Transform(Vector3.UnitY, rotation)), flat, flatAxisValue.Y),
+            Unscale(unturned.Z, Vector3.Dot(z, Vector3.Transform(Vector3.UnitZ, rotation)), flat, flatAxisValue.Z));
+    }
+
+    // The row's length along its turned axis is the axis's scale, sign and all.
+    private static float Unscale(float value, float scale, float flat, float flatAxisValue) =>
+        MathF.Abs(scale) > flat ? value / scale : flatAxisValue;
 
     private void MarkDirty()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Deadwave.Engine.Hosting;
 
 namespace Deadwave.Engine.Scenes;
@@ -33,7 +34,7 @@ public sealed class WorldFeatures
             ? (T)feature
             : throw new InvalidOperationException($"The world has no {typeof(T).Name}; the host adds it at start.");
 
-    public bool TryGet<T>(out T? feature)
+    public bool TryGet<T>([NotNullWhen(true)] out T? feature)
         where T : class
     {
         var found = _byType.TryGetValue(typeof(T), out var value);

@@ -35,7 +35,7 @@ public sealed class Canvas : SceneComponent
     {
         if (World.Features.TryGet<UiSystem>(out var system))
         {
-            _system = system!;
+            _system = system;
             _system.Register(this);
         }
     }

@@ -146,7 +146,7 @@ public sealed class UiSystem : IFrameSystem
             return;
         }
 
-        var devices = input!.Devices;
+        var devices = input.Devices;
         SetScreenSize(devices.ScreenWidth, devices.ScreenHeight);
         Process(ReadPointer(devices));
     }

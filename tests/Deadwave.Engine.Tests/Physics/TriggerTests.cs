@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deadwave.Engine.Physics;
+using Deadwave.Engine.Scenes;
 
 namespace Deadwave.Engine.Tests.Physics;
 
@@ -126,6 +127,76 @@ public sealed class TriggerTests
         Assert.Equal(["enter item 6", "stay item 6"], log.Events);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_trigger_hears_the_floor_only_when_the_matrix_lets_their_layers_meet(bool floorCollides)
+    {
+        _f.Physics.Collisions.SetCollision(PhysicsLayers.Trigger, PhysicsLayers.Level, floorCollides);
+        _f.Floor();
+        _f.Box("crate", new Vector3(0f, 0.25f, 0f), new Vector3(0.5f), PhysicsLayers.Item);
+        var zone = _f.Box("zone", new Vector3(0f, 0.5f, 0f), new Vector3(2f), PhysicsLayers.Trigger, trigger: true);
+        var log = zone.Owner.AddComponent<TriggerLog>();
+
+        _f.Run(3);
+        zone.Transform.Position = new Vector3(0f, 10f, 0f);
+        _f.Run(2);
+
+        var floorReports = floorCollides ? 1 : 0;
+        Assert.Equal(
+            [floorReports, floorReports * 3, floorReports, 1, 3, 1],
+            [log.Count("enter", "floor"), log.Count("stay", "floor"), log.Count("exit", "floor"), log.Count("enter", "crate"), log.Count("stay", "crate"), log.Count("exit", "crate")]);
+        Assert.Contains($"enter crate {PhysicsLayers.Item}", log.Events);
+        Assert.Equal(floorCollides, log.Events.Contains($"enter floor {PhysicsLayers.Level}"));
+    }
+
+    [Fact]
+    public void A_hit_box_below_a_body_is_reported_with_its_own_object_and_layer()
+    {
+        var zone = _f.Box("zone", Vector3.Zero, new Vector3(2f), PhysicsLayers.Trigger, trigger: true);
+        var log = zone.Owner.AddComponent<CountingListener>();
+        var zombie = _f.World.CreateObject("zombie");
+        zombie.Layer = PhysicsLayers.Npc;
+        zombie.AddComponent(new RigidBody { IsKinematic = true });
+        var head = _f.Box("head", Vector3.Zero, new Vector3(0.3f), PhysicsLayers.HitBox, parent: zombie.Transform);
+
+        _f.Run();
+
+        Assert.Same(head, log.LastEntered);
+        Assert.Equal(PhysicsLayers.HitBox, log.LastEntered!.Layer);
+        Assert.Same(zombie, log.LastEntered.BodyObject);
+    }
+
+    [Fact]
+    public void Trigger_steps_allocate_nothing_once_warm()
+    {
+        _f.Physics.Collisions.Ignore(PhysicsLayers.Trigger, PhysicsLayers.Level);
+        _f.Floor();
+        var zone = _f.Box("zone", new Vector3(0f, 0.5f, 0f), new Vector3(2f), PhysicsLayers.Trigger, trigger: true);
+        var listener = zone.Owner.AddComponent<CountingListener>();
+        for (var i = 0; i < 8; i++)
+        {
+            _f.Box($"crate {i}", new Vector3(((i % 4) * 0.5f) - 0.75f, 0.25f, ((i / 4) * 0.5f) - 0.25f), new Vector3(0.4f), PhysicsLayers.Item);
+        }
+
+        var walker = _f.Box("walker", new Vector3(-3f, 0.5f, 0f), new Vector3(0.5f), PhysicsLayers.Npc);
+        void Walk(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                walker.Transform.Position = new Vector3(-3f + ((i % 60) * 0.1f), 0.5f, 0f);
+                _f.Run();
+            }
+        }
+
+        Walk(120);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Walk(120);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(listener.Stays >= 8 * 240, $"only {listener.Stays} stays");
+    }
+
     [Fact]
     public void TouchingBoundsWithoutOverlapIsNotInside()
     {
@@ -165,5 +236,21 @@ public sealed class TriggerTests
 
         Assert.Empty(log.Events);
         Assert.Equal(0, _f.Physics.StepCount);
+    }
+
+    /// <summary>Counts reports without allocating, and keeps the last collider that entered.</summary>
+    private sealed class CountingListener : SceneComponent, ITriggerListener
+    {
+        public int Stays { get; private set; }
+
+        public Collider? LastEntered { get; private set; }
+
+        public void OnTriggerEnter(Collider other) => LastEntered = other;
+
+        public void OnTriggerStay(Collider other) => Stays++;
+
+        public void OnTriggerExit(Collider other)
+        {
+        }
     }
 }

@@ -34,6 +34,31 @@ public sealed class SceneWorldLifecycleTests
     }
 
     [Fact]
+    public void Every_object_marked_for_destruction_goes_at_the_end_of_the_frame_once()
+    {
+        var objects = new[] { "a", "b", "c", "d" }.Select(tag =>
+        {
+            var obj = _world.CreateObject(tag);
+            obj.AddComponent(new RecordingComponent { Journal = _journal, Tag = tag });
+            return obj;
+        }).ToList();
+        _journal.Clear();
+
+        foreach (var obj in objects)
+        {
+            _world.Destroy(obj);
+        }
+
+        _world.Destroy(objects[1]);
+        _world.DestroyImmediate(objects[2]);
+        _world.EndFrame();
+
+        Assert.All(objects, obj => Assert.True(obj.IsDestroyed, $"{obj.Name} survived"));
+        Assert.Equal(["c.OnDisable", "c.OnDestroy", "a.OnDisable", "a.OnDestroy", "b.OnDisable", "b.OnDestroy", "d.OnDisable", "d.OnDestroy"], _journal);
+        Assert.Empty(_world.ActiveScene.RootObjects);
+    }
+
+    [Fact]
     public void An_inactive_object_wakes_only_when_activated_and_stops_updating_when_deactivated()
     {
         var obj = _world.CreateObject("A");
@@ -119,6 +144,44 @@ public sealed class SceneWorldLifecycleTests
         Frame();
 
         Assert.Equal(["late.Start", "late.Update", "late.LateUpdate"], _journal);
+    }
+
+    // Steps are "-x" (switch x off), "+x" (on again) and "|" (end of frame, where the update list closes its gaps).
+    [Theory]
+    [InlineData("-a", "b c")]
+    [InlineData("-a | -c", "b")]
+    [InlineData("-a | -c +a", "b a")]
+    [InlineData("-a | +a | -b", "c a")]
+    [InlineData("-b +b -b", "a c")]
+    [InlineData("-b +b | -b", "a c")]
+    [InlineData("-c -b -a +a +c | -a +b", "c b")]
+    public void Components_update_in_the_order_they_were_last_switched_on(string steps, string expectedOrder)
+    {
+        var components = new Dictionary<string, RecordingComponent>();
+        foreach (var tag in new[] { "a", "b", "c" })
+        {
+            components[tag] = _world.CreateObject(tag).AddComponent(new RecordingComponent { Journal = _journal, Tag = tag });
+        }
+
+        Frame();
+        foreach (var step in steps.Split(' '))
+        {
+            if (step == "|")
+            {
+                _world.EndFrame();
+            }
+            else
+            {
+                components[step[1..]].Enabled = step[0] == '+';
+            }
+        }
+
+        _journal.Clear();
+        Frame();
+
+        var updated = _journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)).Select(l => l[..^".Update".Length]);
+        Assert.Equal(expectedOrder, string.Join(' ', updated));
+        Assert.Equal(expectedOrder.Split(' ').Length, _world.EnabledComponentCount);
     }
 
     private void Frame()
