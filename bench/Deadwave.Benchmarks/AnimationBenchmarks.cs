@@ -6,7 +6,7 @@ using Deadwave.Engine.Timing;
 
 namespace Deadwave.Benchmarks;
 
-/// <summary>One frame of the animation system with a crowd of zombies: 100 animators of 20 joints each.</summary>
+/// <summary>One frame of the animation system with a crowd of zombies: 100 animators of 20 joints each, with footstep events.</summary>
 [MemoryDiagnoser]
 public class AnimationBenchmarks
 {
@@ -17,6 +17,7 @@ public class AnimationBenchmarks
     private readonly FrameClock _clock = new();
     private AnimationSystem _system = null!;
     private Animator[] _animators = null!;
+    private StepCounter[] _counters = null!;
     private int _frame;
 
     [GlobalSetup]
@@ -28,6 +29,7 @@ public class AnimationBenchmarks
         world.Features.Add(_system);
         var controller = Controller();
         _animators = new Animator[Bodies];
+        _counters = new StepCounter[Bodies];
         for (var b = 0; b < Bodies; b++)
         {
             var body = world.CreateObject($"Zombie {b}");
@@ -42,6 +44,7 @@ public class AnimationBenchmarks
                 }
             }
 
+            _counters[b] = body.AddComponent<StepCounter>();
             var animator = body.AddComponent<Animator>();
             animator.Controller = controller;
             animator.ApplyRootMotion = true;
@@ -52,6 +55,15 @@ public class AnimationBenchmarks
         for (var i = 0; i < 120; i++)
         {
             Blending();
+        }
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        if (_counters.Sum(c => c.Steps) == 0)
+        {
+            throw new InvalidOperationException("The walk's footstep events never reached their receivers.");
         }
     }
 
@@ -79,7 +91,8 @@ public class AnimationBenchmarks
 
     private static AnimatorController Controller()
     {
-        var walk = AnimationClip.Create("Walk", 1f).Looping().RootKey(0f, Vector3.Zero).RootKey(1f, new Vector3(0f, 0f, -1.2f));
+        var walk = AnimationClip.Create("Walk", 1f).Looping().RootKey(0f, Vector3.Zero).RootKey(1f, new Vector3(0f, 0f, -1.2f))
+            .Event(0.1f, "Step").Event(0.6f, "Step");
         var idle = AnimationClip.Create("Idle", 2f).Looping();
         for (var chain = 0; chain < 2; chain++)
         {
@@ -99,5 +112,12 @@ public class AnimationBenchmarks
             .Transition("Idle", "Walk", "Move", true, 0.25f)
             .Transition("Walk", "Idle", "Move", false, 0.25f)
             .Build();
+    }
+
+    private sealed class StepCounter : SceneComponent, IAnimationEventReceiver
+    {
+        public int Steps { get; private set; }
+
+        public void OnAnimationEvent(string name) => Steps++;
     }
 }

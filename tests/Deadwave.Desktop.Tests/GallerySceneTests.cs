@@ -1,6 +1,7 @@
 using System.Text.Json;
 using App.Hosting;
 using Deadwave.Engine.Hosting;
+using Deadwave.Engine.Particles;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
@@ -22,7 +23,7 @@ public sealed class GallerySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_gallery_shows_every_surface_a_tracer_a_bar_lights_and_dressing()
+    public void The_gallery_shows_every_surface_a_tracer_a_bar_lights_particles_and_dressing()
     {
         var world = new SceneWorld(new FrameClock());
         EngineFeatures.AddTo(world);
@@ -37,6 +38,10 @@ public sealed class GallerySceneTests : IDisposable
         Assert.Contains(Enabled<WorldPanel>(world), p => p.ShowBar);
         Assert.Equal([LightKind.Directional, LightKind.Point, LightKind.Ambient], Enabled<Light>(world).Select(l => l.Kind).Distinct().Order());
         Assert.Single(Enabled<RenderEnvironment>(world));
+        var emitters = Enabled<ParticleEmitter>(world);
+        Assert.Equal(4, emitters.Count);
+        Assert.Contains(emitters, e => e.Additive);
+        Assert.Contains(emitters, e => e.GravityScale < 0f);
     }
 
     [Fact]

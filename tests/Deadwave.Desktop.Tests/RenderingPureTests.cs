@@ -54,6 +54,23 @@ public sealed class RenderingPureTests
     }
 
     [Fact]
+    public void The_particle_sprite_is_an_opaque_centre_fading_evenly_to_a_clear_rim()
+    {
+        var pixels = TextureCache.SoftDotPixels();
+        var size = (int)Math.Sqrt(pixels.Length / 4);
+        int Alpha(int x, int y) => pixels[(((y * size) + x) * 4) + 3];
+
+        Assert.True(Alpha(size / 2, size / 2) > 245);
+        Assert.Equal([0, 0, 0, 0], new[] { Alpha(0, 0), Alpha(size - 1, 0), Alpha(0, size - 1), Alpha(size - 1, size - 1) });
+        Assert.True(Alpha(0, size / 2) < 3 && Alpha(size / 2, 0) < 3, "No edge where the disc meets its square.");
+        for (var x = size / 2; x < size - 1; x++)
+        {
+            Assert.True(Alpha(x + 1, size / 2) <= Alpha(x, size / 2), $"Alpha rises at column {x}.");
+            Assert.InRange(Alpha(size / 2, x), Alpha(x, size / 2) - 1, Alpha(x, size / 2) + 1);
+        }
+    }
+
+    [Fact]
     public void A_texture_variant_is_the_same_every_time_and_differs_from_the_next()
     {
         var first = SurfaceTextures.Generate(SurfaceKind.Brick, 3);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Deadwave.Desktop.Rendering;
 using Deadwave.Engine.Logging;
+using Deadwave.Engine.Particles;
 using Deadwave.Engine.Rendering;
 using Raylib_cs;
 using Material = Deadwave.Engine.Rendering.Material;
@@ -282,8 +283,13 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
         var number = scene.World.CreateObject("number");
         number.Transform.Position = new Vector3(0f, 2.5f, 0f);
         number.AddComponent(new WorldPanel { Text = "-24", ShowBar = true });
+        var sparks = scene.World.CreateObject("sparks").AddComponent(ParticlePresets.Sparks());
+        var smoke = scene.World.CreateObject("smoke").AddComponent(ParticlePresets.MuzzleSmoke());
+        sparks.Lifetime = smoke.Lifetime = new FloatRange(100f);
 
         using var backend = new RaylibBackend(new DesktopWindowSettings(320, 180));
+        sparks.Burst();
+        smoke.Burst();
         var renderer = WorldRenderer.For(backend);
         for (var i = 0; i < 10; i++)
         {
@@ -301,6 +307,7 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal((2, 1, 1), (renderer.Stats.MeshesDrawn, renderer.Stats.Trails, renderer.Stats.Panels));
+        Assert.Equal((2, sparks.BurstCount + smoke.BurstCount), (renderer.Stats.ParticleEmitters, renderer.Stats.Particles));
     }
 
     private static ColorRgba Centre(Picture shot)

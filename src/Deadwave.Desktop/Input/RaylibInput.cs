@@ -14,6 +14,8 @@ namespace Deadwave.Desktop.Input;
 /// every motion event of the frame; with the cursor locked raylib switches the pointer to raw
 /// motion (no desktop acceleration), so the same hand movement gives the same delta whatever
 /// the window size or frame rate. It is handed on unscaled.
+/// Fingers: every touch point raylib reports, by its id. A desktop window has none (GLFW knows no
+/// touch); there, in the phone set-up, the engine lets the mouse play finger 0.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -57,6 +59,13 @@ internal sealed class RaylibInput
         mouse.SetButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));
         mouse.SetButton(EngineMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
         mouse.SetButton(EngineMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
+
+        var touches = devices.Touchscreen;
+        var fingers = Math.Min(Raylib.GetTouchPointCount(), TouchscreenState.MaxTouches);
+        for (var i = 0; i < fingers; i++)
+        {
+            touches.SetTouch(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i));
+        }
 
         var pad = devices.Gamepad;
         var connected = Raylib.IsGamepadAvailable(Pad);

@@ -23,6 +23,10 @@ internal sealed class RenderStats
 
     public int Panels { get; set; }
 
+    public int ParticleEmitters { get; set; }
+
+    public int Particles { get; set; }
+
     public void Clear()
     {
         Quality = 0;
@@ -34,5 +38,7 @@ internal sealed class RenderStats
         PointLights = 0;
         Trails = 0;
         Panels = 0;
+        ParticleEmitters = 0;
+        Particles = 0;
     }
 }

@@ -12,6 +12,8 @@ internal sealed unsafe class TextureCache
     // rlgl's own name for the maximum-anisotropy texture parameter.
     private const int AnisotropyParameter = 0x3000;
 
+    private const int SoftDotSize = 64;
+
     private readonly Dictionary<(SurfaceKind Kind, int Variant), Texture2D> _textures = [];
     private readonly Texture2D _white;
     private int _anisotropy = 1;
@@ -21,10 +23,16 @@ internal sealed unsafe class TextureCache
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         SoftLine = Upload(SoftLinePixels(), 64, 8, mipmaps: false);
         Raylib.SetTextureWrap(SoftLine, TextureWrap.Clamp);
+        SoftDot = Upload(SoftDotPixels(), SoftDotSize, SoftDotSize, mipmaps: true);
+        Raylib.SetTextureWrap(SoftDot, TextureWrap.Clamp);
+        Raylib.SetTextureFilter(SoftDot, TextureFilter.Trilinear);
     }
 
     /// <summary>A bright line with soft edges across its width, for trails.</summary>
     public Texture2D SoftLine { get; }
+
+    /// <summary>A white disc fading smoothly to nothing at its rim, for particles.</summary>
+    public Texture2D SoftDot { get; }
 
     /// <summary>Paints every kind's first variant now, so the first frame of a scene does not stall on them.</summary>
     public void Prepare()
@@ -102,6 +110,29 @@ internal sealed unsafe class TextureCache
                 pixels[i + 1] = 255;
                 pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)(core * 255f);
+            }
+        }
+
+        return pixels;
+    }
+
+    internal static byte[] SoftDotPixels()
+    {
+        var pixels = new byte[SoftDotSize * SoftDotSize * 4];
+        const float Centre = SoftDotSize / 2f;
+        for (var y = 0; y < SoftDotSize; y++)
+        {
+            for (var x = 0; x < SoftDotSize; x++)
+            {
+                // Smoothstep from the rim inwards: dense in the middle, no hard edge anywhere.
+                var dx = (x + 0.5f - Centre) / Centre;
+                var dy = (y + 0.5f - Centre) / Centre;
+                var t = Math.Clamp(1f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                var i = ((y * SoftDotSize) + x) * 4;
+                pixels[i] = 255;
+                pixels[i + 1] = 255;
+                pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(t * t * (3f - (2f * t)) * 255f);
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deadwave.Engine.Logging;
+using Deadwave.Engine.Particles;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Raylib_cs;
@@ -11,7 +12,7 @@ namespace Deadwave.Desktop.Rendering;
 /// <summary>
 /// Draws the 3D world from the current camera: the sun's shadow map, the sky, every visible mesh
 /// renderer through the one lighting shader, the overlay layers (hands) over a cleared depth
-/// buffer, trails, then world panels. Without an enabled camera it draws nothing. Steady frames
+/// buffer, trails, particles, then world panels. Without an enabled camera it draws nothing. Steady frames
 /// allocate nothing: the component lists are reused and GPU copies are cached.
 /// </summary>
 internal sealed unsafe class WorldRenderer
@@ -27,6 +28,7 @@ internal sealed unsafe class WorldRenderer
     private readonly List<MeshRenderer> _renderers = [];
     private readonly List<Light> _lights = [];
     private readonly List<TrailRenderer> _trails = [];
+    private readonly List<ParticleEmitter> _emitters = [];
     private readonly List<WorldPanel> _panels = [];
     private readonly List<RenderEnvironment> _environments = [];
     private readonly List<DrawItem> _opaque = [];
@@ -35,6 +37,7 @@ internal sealed unsafe class WorldRenderer
     private readonly RenderEnvironment _fallbackEnvironment = RenderEnvironment.Dusk();
     private readonly FrameLighting _lighting = new();
     private readonly TrailPainter _trailPainter = new();
+    private readonly ParticlePainter _particlePainter = new();
     private readonly PanelPainter _panelPainter = new();
     private MeshCache _meshes = null!;
     private TextureCache _textures = null!;
@@ -44,6 +47,7 @@ internal sealed unsafe class WorldRenderer
     private GlSwitches _gl = null!;
     private RaylibMaterial _litMaterial;
     private RaylibMaterial _depthMaterial;
+    private Frustum _frustum;
     private bool _loaded;
 
     private WorldRenderer(object window)
@@ -151,6 +155,13 @@ internal sealed unsafe class WorldRenderer
         Stats.Trails = _trails.Count;
         _trails.Clear();
 
+        _emitters.Clear();
+        world.CollectEnabled(_emitters);
+        _particlePainter.Paint(_emitters, _frustum, eye, camera.Transform.Right, camera.Transform.Up, forward, _textures.SoftDot);
+        Stats.ParticleEmitters = _particlePainter.EmittersDrawn;
+        Stats.Particles = _particlePainter.ParticlesDrawn;
+        _emitters.Clear();
+
         _panels.Clear();
         world.CollectEnabled(_panels);
         _panelPainter.Paint(_panels, camera, font);
@@ -221,7 +232,7 @@ internal sealed unsafe class WorldRenderer
         var eye = camera.Transform.Position;
         var forward = camera.Transform.Forward;
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, camera.NearClip, farClip);
-        var frustum = Frustum.FromViewProjection(camera.ViewMatrix * projection);
+        _frustum = Frustum.FromViewProjection(camera.ViewMatrix * projection);
         var shadowReach = quality.ShadowDistance * 1.2f;
         for (var i = 0; i < _renderers.Count; i++)
         {
@@ -250,7 +261,7 @@ internal sealed unsafe class WorldRenderer
                 _casters.Add(r);
             }
 
-            if (distance > fogEnd || !frustum.Intersects(bounds))
+            if (distance > fogEnd || !_frustum.Intersects(bounds))
             {
                 Stats.Culled++;
                 continue;

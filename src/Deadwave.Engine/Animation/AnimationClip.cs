@@ -13,13 +13,14 @@ public sealed class AnimationClip
     private readonly KeyCurve? _root;
     private readonly string[] _jointPaths;
 
-    internal AnimationClip(string name, float length, bool isLooping, JointTrack[] tracks, KeyCurve? root)
+    internal AnimationClip(string name, float length, bool isLooping, JointTrack[] tracks, KeyCurve? root, AnimationEvent[] events)
     {
         Name = name;
         Length = length;
         IsLooping = isLooping;
         Tracks = tracks;
         _root = root;
+        EventArray = events;
         _jointPaths = Array.ConvertAll(tracks, t => t.Path);
     }
 
@@ -37,7 +38,12 @@ public sealed class AnimationClip
 
     public IReadOnlyList<string> JointPaths => _jointPaths;
 
+    /// <summary>The clip's events in time order; events at the same time keep the order they were added in.</summary>
+    public IReadOnlyList<AnimationEvent> Events => EventArray;
+
     internal JointTrack[] Tracks { get; }
+
+    internal AnimationEvent[] EventArray { get; }
 
     /// <summary>Starts a clip of <paramref name="length"/> seconds.</summary>
     public static AnimationClipBuilder Create(string name, float length) => new(name, length);

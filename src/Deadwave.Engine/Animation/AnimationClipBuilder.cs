@@ -8,6 +8,7 @@ namespace Deadwave.Engine.Animation;
 /// AnimationClip.Create("Walk", 1f).Looping()
 ///     .Joint("Hips/LegL", KeyInterpolation.Smooth).EulerKey(0f, 30, 0, 0).EulerKey(0.5f, -30, 0, 0).EulerKey(1f, 30, 0, 0)
 ///     .Joint("Hips/LegR", KeyInterpolation.Smooth).EulerKey(0f, -30, 0, 0).EulerKey(0.5f, 30, 0, 0).EulerKey(1f, -30, 0, 0)
+///     .Event(0.25f, "Step").Event(0.75f, "Step")
 ///     .Build();
 /// </code>
 /// Key times are seconds from 0 to the clip's length, in any order. A looping clip should end
@@ -19,6 +20,7 @@ public sealed class AnimationClipBuilder
     private readonly float _length;
     private readonly List<JointKeys> _joints = [];
     private readonly List<(float Time, Vector4 Value)> _root = [];
+    private readonly List<AnimationEvent> _events = [];
     private bool _looping;
     private JointKeys? _current;
 
@@ -94,6 +96,18 @@ public sealed class AnimationClipBuilder
         return this;
     }
 
+    /// <summary>
+    /// At <paramref name="time"/> seconds (0 to the length, both ends included) the animator tells its
+    /// object's <see cref="IAnimationEventReceiver"/>s <paramref name="name"/>, once each time the clip's
+    /// play head passes there.
+    /// </summary>
+    public AnimationClipBuilder Event(float time, string name)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(name);
+        _events.Add(new AnimationEvent(CheckTime(time), name));
+        return this;
+    }
+
     public AnimationClip Build()
     {
         var tracks = new JointTrack[_joints.Count];
@@ -112,7 +126,9 @@ public sealed class AnimationClipBuilder
                 Curve(j.Scale, j.Interpolation, rotation: false, j.Path));
         }
 
-        return new AnimationClip(_name, _length, _looping, tracks, Curve(_root, KeyInterpolation.Linear, rotation: false, "root"));
+        // OrderBy is stable: events at one time keep the order they were written in.
+        var events = _events.OrderBy(e => e.Time).ToArray();
+        return new AnimationClip(_name, _length, _looping, tracks, Curve(_root, KeyInterpolation.Linear, rotation: false, "root"), events);
     }
 
     private KeyCurve? Curve(List<(float Time, Vector4 Value)> keys, KeyInterpolation interpolation, bool rotation, string owner)
@@ -140,7 +156,7 @@ public sealed class AnimationClipBuilder
     private float CheckTime(float time) =>
         float.IsFinite(time) && time >= 0f && time <= _length
             ? time
-            : throw new ArgumentOutOfRangeException(nameof(time), time, $"Clip '{_name}' keys lie between 0 and {_length} s.");
+            : throw new ArgumentOutOfRangeException(nameof(time), time, $"Clip '{_name}' keys and events lie between 0 and {_length} s.");
 
     private void CheckPath(string path)
     {

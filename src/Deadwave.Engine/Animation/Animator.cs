@@ -9,7 +9,9 @@ namespace Deadwave.Engine.Animation;
 /// path when the animator binds (on first use, or <see cref="Rebind"/>); each frame the
 /// <see cref="AnimationSystem"/> advances it by frame time × <see cref="Speed"/> × the state's speed,
 /// follows the controller's transitions and writes the pose. A joint channel that some clip of the
-/// set animates but the playing one does not returns to its rest pose. Nothing is allocated per frame.
+/// set animates but the playing one does not returns to its rest pose. The current state's clip
+/// events go to the <see cref="IAnimationEventReceiver"/>s on this object as its play head passes
+/// them. Nothing is allocated per frame.
 /// </summary>
 public sealed class Animator : SceneComponent
 {
@@ -37,6 +39,11 @@ public sealed class Animator : SceneComponent
     private float _fadeSeconds;
     private float _fadeElapsed;
     private bool _dirty;
+
+    // Events are due from the cursor to the play head; the cursor's own time is still due right after entering a state.
+    private float _eventCursor;
+    private bool _eventCursorDue;
+    private int _entries;
 
     /// <summary>Raised when a non-looping state plays to its end (not when it is left earlier).</summary>
     public event Action<AnimatorState>? OnStateCompleted;
@@ -161,6 +168,7 @@ public sealed class Animator : SceneComponent
         _bound = true;
         _fading = false;
         _state = null;
+        _entries++;
         _time = 0f;
         DeltaPosition = Vector3.Zero;
         DeltaRotation = Quaternion.Identity;
@@ -195,8 +203,7 @@ public sealed class Animator : SceneComponent
 
         _rest.CopyTo(_pose);
         _parameters = (bool[])controller.ParameterDefaults.Clone();
-        _state = controller.DefaultState;
-        _dirty = true;
+        Enter(controller.DefaultState, 0f);
     }
 
     /// <summary>Advances by <paramref name="deltaTime"/> seconds (times <see cref="Speed"/>) and writes the pose now; 0 just re-evaluates it.</summary>
@@ -210,6 +217,13 @@ public sealed class Animator : SceneComponent
 
         var step = deltaTime * _speed;
         var ended = Advance(step, out var rootDelta);
+        FireEvents();
+        if (_state == null)
+        {
+            // A receiver rebound the animator to no controller.
+            return;
+        }
+
         if (!_fading)
         {
             FollowTransitions();
@@ -291,7 +305,49 @@ public sealed class Animator : SceneComponent
             _time = Math.Clamp(_time, 0f, state.Clip.Length);
         }
 
+        _eventCursor = _time;
+        _eventCursorDue = true;
+        _entries++;
         _dirty = true;
+    }
+
+    /// <summary>
+    /// Tells the receivers about every event of the current state its play head passed since the
+    /// last call. A receiver that changes state stops the rest: those events were left behind.
+    /// </summary>
+    private void FireEvents()
+    {
+        var walk = new AnimationEventWalk(_state!.Clip, _eventCursor, _time, _eventCursorDue);
+        _eventCursor = _time;
+        _eventCursorDue = false;
+        var entry = _entries;
+        while (walk.MoveNext())
+        {
+            if (!Send(walk.Name, entry))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Tells every enabled receiver on this object; false once one of them moved the animator to another state.</summary>
+    private bool Send(string name, int entry)
+    {
+        var components = Owner.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is IAnimationEventReceiver receiver && components[i].IsActiveAndEnabled)
+            {
+                receiver.OnAnimationEvent(name);
+                if (_entries != entry)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
     }
 
     private void BeginFade(float seconds)

@@ -5,7 +5,7 @@ namespace Deadwave.Engine.Hosting;
 /// <summary>The engine systems every world gets, added once when a host creates its world.</summary>
 public static class EngineFeatures
 {
-    /// <param name="seed">The run's seed, so engine-side randomness (shakes) replays with the run.</param>
+    /// <param name="seed">The run's seed, so engine-side randomness (shakes, particle sprays) replays with the run.</param>
     public static void AddTo(SceneWorld world, int seed = 0)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -13,6 +13,7 @@ public static class EngineFeatures
         world.Features.Add(new Navigation.NavigationWorld(world));
         world.Features.Add(new Animation.AnimationSystem(world.Clock));
         world.Features.Add(new Tweens.TweenRunner(world.Clock, seed));
+        world.Features.Add(new Particles.ParticleSystem(world.Clock, seed));
         world.Features.Add(new Input.InputSystem());
         world.Features.Add(new Audio.AudioSystem(world.Clock));
         world.Features.Add(new UI.UiSystem(world));

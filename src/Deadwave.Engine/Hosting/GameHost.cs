@@ -17,7 +17,7 @@ namespace Deadwave.Engine.Hosting;
 /// 5. engine systems of <see cref="FramePhase.AfterUpdate"/> (fixed physics steps, animation);
 /// 6. component LateUpdate;
 /// 7. app-wide LateTick hooks, then the scene's;
-/// 8. engine systems of <see cref="FramePhase.AfterLateTick"/> (tweens);
+/// 8. engine systems of <see cref="FramePhase.AfterLateTick"/> (tweens, then particles);
 /// 9. end of frame: objects marked for destruction go;
 /// 10. draw.
 /// </summary>

@@ -26,8 +26,9 @@ public sealed class InputDevices
     public int ScreenHeight { get; private set; } = 720;
 
     /// <summary>
-    /// The phone set-up on a desktop: the mouse plays the finger. The touchscreen follows the
-    /// mouse, and bindings on the mouse read nothing, as a phone has no mouse.
+    /// The phone set-up on a desktop: the mouse plays finger 0 while no real finger touches, the
+    /// interface answers to fingers instead of the mouse, and bindings on the mouse read nothing,
+    /// as a phone has no mouse.
     /// </summary>
     public bool MouseActsAsTouch { get; set; }
 
@@ -68,10 +69,13 @@ public sealed class InputDevices
 
     internal void EndPoll()
     {
-        if (MouseActsAsTouch)
+        // Real fingers speak for themselves; without any, the phone set-up lets the mouse play finger 0.
+        if (MouseActsAsTouch && !Touchscreen.AnyReported)
         {
             Touchscreen.FollowMouse(Mouse);
         }
+
+        Touchscreen.EndPoll();
     }
 
     private Vector2 ReadReal(ControlPath path)

@@ -3,15 +3,17 @@ using System.Numerics;
 namespace Deadwave.Engine.Input;
 
 /// <summary>
-/// Input for the headless host: tests and bots press keys, move the mouse and tilt sticks here,
-/// and the next frame's poll delivers it as a real device would. Held keys stay held until
-/// released; motion and wheel travel are delivered once, summed, like a frame of motion events.
+/// Input for the headless host: tests and bots press keys, move the mouse, put fingers on the
+/// screen and tilt sticks here, and the next frame's poll delivers it as a real device would.
+/// Held keys and fingers stay down until released; motion and wheel travel are delivered once,
+/// summed, like a frame of motion events.
 /// </summary>
 public sealed class ScriptedInput
 {
     private readonly bool[] _keys = new bool[(int)Key.ContextMenu + 1];
     private readonly bool[] _mouseButtons = new bool[3];
     private readonly bool[] _padButtons = new bool[(int)GamepadButton.DpadRight + 1];
+    private readonly List<(int Id, Vector2 Position)> _touches = [];
     private Vector2 _mousePosition = new(640f, 360f);
     private Vector2 _pendingMotion;
     private Vector2 _pendingScroll;
@@ -44,6 +46,30 @@ public sealed class ScriptedInput
     public void SetMouseButton(MouseButton button, bool down) => _mouseButtons[(int)button] = down;
 
     public void Scroll(Vector2 notches) => _pendingScroll += notches;
+
+    /// <summary>Puts finger <paramref name="id"/> on the screen at a window position (y down), or moves it there if it is down.</summary>
+    public void SetTouch(int id, Vector2 position)
+    {
+        var index = TouchIndex(id);
+        if (index < 0)
+        {
+            _touches.Add((id, position));
+        }
+        else
+        {
+            _touches[index] = (id, position);
+        }
+    }
+
+    /// <summary>Lifts finger <paramref name="id"/>; nothing happens when it is not down.</summary>
+    public void ReleaseTouch(int id)
+    {
+        var index = TouchIndex(id);
+        if (index >= 0)
+        {
+            _touches.RemoveAt(index);
+        }
+    }
 
     public void ConnectGamepad(bool connected) => _padConnected = connected;
 
@@ -81,6 +107,11 @@ public sealed class ScriptedInput
             devices.Mouse.SetButton((MouseButton)i, _mouseButtons[i]);
         }
 
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            devices.Touchscreen.SetTouch(_touches[i].Id, _touches[i].Position);
+        }
+
         devices.Gamepad.SetConnected(_padConnected);
         if (_padConnected)
         {
@@ -93,5 +124,18 @@ public sealed class ScriptedInput
 
         _pendingMotion = Vector2.Zero;
         _pendingScroll = Vector2.Zero;
+    }
+
+    private int TouchIndex(int id)
+    {
+        for (var i = 0; i < _touches.Count; i++)
+        {
+            if (_touches[i].Id == id)
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 }

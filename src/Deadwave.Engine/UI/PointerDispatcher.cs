@@ -4,7 +4,7 @@ using Deadwave.Engine.Scenes;
 namespace Deadwave.Engine.UI;
 
 /// <summary>
-/// Turns frames of pointer state into UI events. A press goes to the nearest object up from
+/// Turns frames of one pointer's state into UI events; each finger has its own. A press goes to the nearest object up from
 /// the one under the pointer that handles presses; the release goes back to that object, and
 /// is a click when it comes over the same click handler and the press did not become a drag
 /// elsewhere. A drag starts once the pointer moved past a few pixels (or at once for handlers
@@ -35,12 +35,20 @@ internal sealed class PointerDispatcher
     private Vector2 _pressScreen;
     private Vector2 _screen;
 
-    public PointerDispatcher(UiSystem ui)
+    public PointerDispatcher(UiSystem ui, int pointerId)
     {
         _ui = ui;
+        Data.PointerId = pointerId;
     }
 
     public PointerEventData Data { get; } = new();
+
+    /// <summary>The pointer this dispatcher speaks for; a finger's dispatcher is handed on once its finger is gone.</summary>
+    public int PointerId
+    {
+        get => Data.PointerId;
+        set => Data.PointerId = value;
+    }
 
     public void Process(PointerState state)
     {

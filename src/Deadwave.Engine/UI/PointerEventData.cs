@@ -4,12 +4,19 @@ using Deadwave.Engine.Scenes;
 namespace Deadwave.Engine.UI;
 
 /// <summary>
-/// The pointer as handlers see it. One object is reused for every event (nothing is allocated
-/// per frame): read what you need inside the handler, do not keep it.
+/// One pointer as handlers see it. Each pointer (the mouse, every finger) reuses one object for
+/// all its events (nothing is allocated per frame): read what you need inside the handler, do
+/// not keep it. Widgets that one finger holds at a time tell fingers apart by <see cref="PointerId"/>.
 /// Positions and deltas are in UI space (origin bottom-left, y up, reference-screen units).
 /// </summary>
 public sealed class PointerEventData
 {
+    /// <summary>The <see cref="PointerId"/> of the mouse; fingers carry their touch id.</summary>
+    public const int MousePointerId = -1;
+
+    /// <summary>Which pointer this is: <see cref="MousePointerId"/>, or the id of the finger (the mouse playing one is finger 0).</summary>
+    public int PointerId { get; internal set; } = MousePointerId;
+
     /// <summary>Where the pointer is now.</summary>
     public Vector2 Position { get; internal set; }
 

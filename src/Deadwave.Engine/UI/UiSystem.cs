@@ -7,7 +7,9 @@ namespace Deadwave.Engine.UI;
 
 /// <summary>
 /// The world's screen-space UI: the screen it is laid out on, the canvases in drawing order,
-/// hit testing, and the pointer events it sends each frame from the input devices.
+/// hit testing, and the pointer events it sends each frame from the input devices: from the mouse,
+/// or in the phone set-up from every finger on its own, so one finger can hold a stick while
+/// another presses a button.
 /// The UI is designed on a 1280×720 reference screen; on any other window it is scaled so the
 /// reference fits (the shorter side decides), times the player's <see cref="UiScale"/>, and
 /// anchored elements spread out to use the extra room.
@@ -26,6 +28,8 @@ public sealed class UiSystem : IFrameSystem
     private readonly List<Canvas> _canvases = [];
     private readonly List<Canvas> _roots = [];
     private readonly PointerDispatcher _pointer;
+    private readonly PointerDispatcher[] _fingers = new PointerDispatcher[TouchscreenState.MaxTouches];
+    private readonly bool[] _fingerInUse = new bool[TouchscreenState.MaxTouches];
     private Vector2 _screenSize = ReferenceResolution;
     private float _uiScale = 1f;
     private bool _orderDirty;
@@ -35,7 +39,12 @@ public sealed class UiSystem : IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
-        _pointer = new PointerDispatcher(this);
+        _pointer = new PointerDispatcher(this, PointerEventData.MousePointerId);
+        for (var i = 0; i < _fingers.Length; i++)
+        {
+            _fingers[i] = new PointerDispatcher(this, 0);
+        }
+
         Rescale();
     }
 
@@ -73,11 +82,33 @@ public sealed class UiSystem : IFrameSystem
     /// <summary>Changes whenever the screen's size in UI units does; cached layouts compare it.</summary>
     public int LayoutStamp { get; private set; }
 
-    /// <summary>The pointer as the last frame left it (position, what it is over, what it pressed).</summary>
+    /// <summary>The mouse pointer as the last frame left it (position, what it is over, what it pressed).</summary>
     public PointerEventData Pointer => _pointer.Data;
 
-    /// <summary>True while the pointer is over a graphic that takes the pointer (a click there belongs to the UI, not the game).</summary>
-    public bool IsPointerOverUi => _pointer.Data.PointerEnter != null;
+    /// <summary>
+    /// True while the mouse, or any finger, is over a graphic that takes the pointer (a click there
+    /// belongs to the UI, not the game).
+    /// </summary>
+    public bool IsPointerOverUi
+    {
+        get
+        {
+            if (_pointer.Data.PointerEnter != null)
+            {
+                return true;
+            }
+
+            for (var i = 0; i < _fingers.Length; i++)
+            {
+                if (_fingerInUse[i] && _fingers[i].Data.PointerEnter != null)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>
     /// Top-level canvases in drawing order (ascending sort order, then the order they were
@@ -135,7 +166,7 @@ public sealed class UiSystem : IFrameSystem
         }
     }
 
-    /// <summary>Sends the pointer events of one frame of pointer state; the frame system feeds it from the input devices.</summary>
+    /// <summary>Sends the events of one frame of the mouse pointer (or a lone finger given as one); the frame system feeds it from the input devices.</summary>
     public void Process(PointerState state) => _pointer.Process(state);
 
     public void RunFrame()
@@ -148,7 +179,16 @@ public sealed class UiSystem : IFrameSystem
 
         var devices = input.Devices;
         SetScreenSize(devices.ScreenWidth, devices.ScreenHeight);
-        Process(ReadPointer(devices));
+        if (devices.MouseActsAsTouch)
+        {
+            Process(PointerState.Absent);
+            ProcessFingers(devices.Touchscreen);
+        }
+        else
+        {
+            ProcessFingers(null);
+            Process(ReadMouse(devices));
+        }
     }
 
     internal void Register(Canvas canvas)
@@ -166,17 +206,57 @@ public sealed class UiSystem : IFrameSystem
 
     internal void CanvasOrderChanged() => _orderDirty = true;
 
-    private static PointerState ReadPointer(InputDevices devices)
+    /// <summary>
+    /// Each finger through its own dispatcher, oldest first. A finger exists while it touches, and
+    /// for the frame it lifts, so the release lands; after that its dispatcher is free for another.
+    /// </summary>
+    private void ProcessFingers(TouchscreenState? touches)
     {
-        if (devices.MouseActsAsTouch)
+        for (var i = 0; i < _fingers.Length; i++)
         {
-            var touch = devices.Touchscreen;
-            // The finger exists while it touches, and for the frame it lifts, so the release lands.
-            return touch.IsPressed || touch.WasReleased
-                ? PointerState.Touch(touch.Position, touch.IsPressed)
-                : PointerState.Absent;
+            if (_fingerInUse[i] && (touches == null || !touches.TryGetTouch(_fingers[i].PointerId, out _)))
+            {
+                _fingers[i].Process(PointerState.Absent);
+                _fingerInUse[i] = false;
+            }
         }
 
+        if (touches == null)
+        {
+            return;
+        }
+
+        for (var t = 0; t < touches.Count; t++)
+        {
+            var touch = touches[t];
+            FingerFor(touch.Id).Process(PointerState.Touch(touch.Position, touch.IsDown));
+        }
+    }
+
+    private PointerDispatcher FingerFor(int id)
+    {
+        var free = -1;
+        for (var i = 0; i < _fingers.Length; i++)
+        {
+            if (_fingerInUse[i] && _fingers[i].PointerId == id)
+            {
+                return _fingers[i];
+            }
+
+            if (!_fingerInUse[i] && free < 0)
+            {
+                free = i;
+            }
+        }
+
+        // There are as many dispatchers as fingers a touchscreen holds, so one is always free.
+        _fingerInUse[free] = true;
+        _fingers[free].PointerId = id;
+        return _fingers[free];
+    }
+
+    private static PointerState ReadMouse(InputDevices devices)
+    {
         // A locked cursor belongs to looking (and firing): clicks must not land on the interface.
         if (devices.IsCursorLocked)
         {

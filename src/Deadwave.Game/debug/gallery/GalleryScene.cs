@@ -7,9 +7,10 @@ namespace Debug.Gallery;
 /// <summary>
 /// The engine gallery (`--start gallery`): a dusk street corner that shows what the renderer can
 /// do in one view — every surface texture on a lit sample, plain painted shapes, sun shadows, a
-/// fire and a street lamp, a tracer streaking into a practice dummy with its health bar and
-/// damage numbers, fog swallowing the far blocks, set dressing the lowest quality drops, an
-/// animated jointed figure, and every interface widget laid over it all.
+/// fire and a street lamp, a tracer streaking into a practice dummy with its health bar, damage
+/// numbers and blood, sparks and smoke in a particle corner, fog swallowing the far blocks, set
+/// dressing the lowest quality drops, an animated jointed figure, and every interface widget
+/// laid over it all.
 /// </summary>
 public static class GalleryScene
 {
@@ -29,6 +30,7 @@ public static class GalleryScene
         BuildSkyline(world, palette);
         var target = BuildDummy(world, palette);
         BuildShooting(world, palette, target);
+        GalleryParticles.Build(world, palette, target);
         BuildFire(world, palette);
         BuildLamp(world, palette);
         GalleryFigure.Build(world, new Vector3(2.7f, 0f, 0.7f), 200f);

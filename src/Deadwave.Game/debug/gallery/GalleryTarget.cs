@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Deadwave.Engine.Particles;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 
@@ -7,7 +8,7 @@ namespace Debug.Gallery;
 
 /// <summary>
 /// A practice dummy that loses health to the gallery's shots and refills when empty: its bar
-/// drains, and each hit sends a damage number up out of its head.
+/// drains, each hit sprays blood and sends a damage number up out of its head.
 /// </summary>
 public sealed class GalleryTarget : SceneComponent
 {
@@ -23,11 +24,14 @@ public sealed class GalleryTarget : SceneComponent
 
     public WorldPanel? Number { get; set; }
 
+    public ParticleEmitter? Blood { get; set; }
+
     /// <summary>A hit: the bar drops and a number rises.</summary>
     public void Hit(float damage)
     {
         _hits++;
         _health -= damage;
+        Blood?.Burst();
         if (_health <= 0f)
         {
             _health = MaxHealth;
