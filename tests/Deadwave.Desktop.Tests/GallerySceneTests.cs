@@ -1,5 +1,6 @@
 using System.Text.Json;
 using App.Hosting;
+using Content.Sounds;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Particles;
 using Deadwave.Engine.Rendering;
@@ -27,6 +28,8 @@ public sealed class GallerySceneTests : IDisposable
     {
         var world = new SceneWorld(new FrameClock());
         EngineFeatures.AddTo(world);
+        // As the game's host has it: the guns on show take their sounds from the world's bank.
+        world.Features.Add(SoundBank.Create());
 
         GalleryScene.Build(world);
 

@@ -3,6 +3,7 @@ using App.Localization;
 using App.Start;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Input;
+using Game.Items.Catalogue;
 using Meta.Levels;
 
 namespace App.Hosting;
@@ -15,10 +16,12 @@ public sealed class GameContent
     public const string LevelsFile = "settings/levels.json";
     public const string GameRulesFile = "settings/game_rules.json";
     public const string InputActionsFile = "input/InputActions.json";
+    public const string ItemPrefabsFile = "settings/item_prefabs.json";
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions)
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs)
     {
         InputActions = inputActions;
+        ItemPrefabs = itemPrefabs;
         Localization = localization;
         Scenes = scenes;
         Levels = levels;
@@ -35,6 +38,9 @@ public sealed class GameContent
 
     /// <summary>The "InputActions" description every game scene builds its input action collection from.</summary>
     public InputActionsDescription InputActions { get; }
+
+    /// <summary>The templates that show each item in a game scene.</summary>
+    public ItemPrefabSettings ItemPrefabs { get; }
 
     /// <summary>Loads every file; throws one <see cref="ContentException"/> listing every problem found.</summary>
     public static GameContent Load(ContentLoader loader)
@@ -64,7 +70,8 @@ public sealed class GameContent
         var levels = Load<LevelSettings>(loader, LevelsFile, problems);
         var gameRules = Load<GameRulesSettings>(loader, GameRulesFile, problems);
         var inputActions = Load<InputActionsDescription>(loader, InputActionsFile, problems);
-        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null)
+        var itemPrefabs = Load<ItemPrefabSettings>(loader, ItemPrefabsFile, problems);
+        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null)
         {
             return null;
         }
@@ -85,7 +92,7 @@ public sealed class GameContent
             }
         }
 
-        return new GameContent(localization, scenes, levels, gameRules, inputActions);
+        return new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs);
     }
 
     private static T? Load<T>(ContentLoader loader, string file, List<string> problems)

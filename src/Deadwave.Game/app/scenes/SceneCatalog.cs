@@ -10,7 +10,8 @@ namespace App.Scenes;
 /// <summary>Every scene of the build, at its build index, with the installers its context lists.</summary>
 public static class SceneCatalog
 {
-    public static IReadOnlyList<SceneDefinition> Create(SceneSettings settings)
+    /// <param name="gameSceneSettings">The designer data every game scene binds first.</param>
+    public static IReadOnlyList<SceneDefinition> Create(SceneSettings settings, GameSceneSettingsInstaller gameSceneSettings)
     {
         var scenes = new SceneDefinition[settings.Count + 2];
         scenes[settings.GameLoading] = new SceneDefinition(SceneNames.GameLoading, (world, _) =>
@@ -26,7 +27,7 @@ public static class SceneCatalog
         scenes[settings.Learning] = new SceneDefinition(SceneNames.Learning, (world, _) =>
         {
             SceneTitle.Create(world, SceneNames.Learning, "scene_title_learning");
-            return GameSceneInstallers();
+            return GameSceneInstallers(gameSceneSettings);
         });
         for (var level = 0; level < settings.Levels.Count; level++)
         {
@@ -35,7 +36,7 @@ public static class SceneCatalog
             scenes[settings.Levels[level]] = new SceneDefinition(name, (world, _) =>
             {
                 SceneTitle.Create(world, name, titleKey);
-                return GameSceneInstallers();
+                return GameSceneInstallers(gameSceneSettings);
             });
         }
 
@@ -68,5 +69,5 @@ public static class SceneCatalog
     public static int NavTestIndex(ISceneSettingsProvider settings) => GalleryIndex(settings) + 1;
 
     // The tutorial and every level share the game-scene installers.
-    private static IReadOnlyList<IInstaller> GameSceneInstallers() => [new GamePausedInstaller()];
+    private static IReadOnlyList<IInstaller> GameSceneInstallers(GameSceneSettingsInstaller settings) => [settings, new GamePausedInstaller()];
 }

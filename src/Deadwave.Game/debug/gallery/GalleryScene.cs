@@ -9,8 +9,8 @@ namespace Debug.Gallery;
 /// do in one view — every surface texture on a lit sample, plain painted shapes, sun shadows, a
 /// fire and a street lamp, a tracer streaking into a practice dummy with its health bar, damage
 /// numbers and blood, sparks and smoke in a particle corner, fog swallowing the far blocks, set
-/// dressing the lowest quality drops, an animated jointed figure, and every interface widget
-/// laid over it all.
+/// dressing the lowest quality drops, an animated jointed figure, the guns' hand models, and
+/// every interface widget laid over it all.
 /// </summary>
 public static class GalleryScene
 {
@@ -34,6 +34,7 @@ public static class GalleryScene
         BuildFire(world, palette);
         BuildLamp(world, palette);
         GalleryFigure.Build(world, new Vector3(2.7f, 0f, 0.7f), 200f);
+        GalleryGuns.Build(world, palette);
         GalleryWidgets.Build(world);
     }
 

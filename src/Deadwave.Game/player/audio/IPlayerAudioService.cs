@@ -1,0 +1,10 @@
+using Deadwave.Engine.Audio;
+
+namespace Game.Player.Audio;
+
+/// <summary>One-shot sounds on the player's own speaker.</summary>
+public interface IPlayerAudioService
+{
+    /// <summary>Plays <paramref name="clip"/> once at full volume; false, playing nothing, without a clip or a spawned player.</summary>
+    bool TryPlayOnShot(AudioClip? clip);
+}

@@ -1,0 +1,81 @@
+using System.Diagnostics.CodeAnalysis;
+using Deadwave.Engine.Animation;
+using Deadwave.Engine.Audio;
+using Deadwave.Engine.Reactive;
+using Game.Items;
+using Game.Items.Views;
+using Game.Player.Audio;
+using Game.Player.Control.Weapon;
+using Game.Player.Hands;
+using Game.Player.Inventory;
+
+namespace Deadwave.Game.Tests.Items;
+
+/// <summary>
+/// Stands in for every player service the item handlers reach, writing each call into one log
+/// so a test reads what a handler did, and in what order.
+/// </summary>
+internal sealed class FakePlayer :
+    IPlayerHandsService,
+    IPlayerAudioService,
+    IPlayerInventoryService,
+    IPlayerHandsAnimationService,
+    IPlayerShootingService,
+    IPlayerWeaponReloadService,
+    IPlayerUseItemService
+{
+    public List<string> Log { get; } = [];
+
+    public Dictionary<string, ItemStack> Inventory { get; } = [];
+
+    /// <summary>What the hands refuse to show; a refused clip makes the handler fall back on its own numbers.</summary>
+    public bool RefuseAnimations { get; set; }
+
+    /// <summary>The gun properties handed to the shooting service, shot by shot.</summary>
+    public List<GunItemProperty> Shots { get; } = [];
+
+    public ObservableValue<ItemView?> CurrentItemView { get; } = new(null);
+
+    public ObservableValue<bool> IsReloading { get; } = new(false);
+
+    public bool TryPlayOnShot(AudioClip? clip)
+    {
+        Log.Add($"sound {clip?.Name ?? "none"}");
+        return clip != null;
+    }
+
+    public bool TryGet(string itemId, [NotNullWhen(true)] out ItemStack? stack) => Inventory.TryGetValue(itemId, out stack);
+
+    public bool TryShowAnimation(AnimationClip? clip)
+    {
+        Log.Add($"animation {clip?.Name ?? "none"}");
+        return clip != null && !RefuseAnimations;
+    }
+
+    public bool TryShowAnimation(AnimationClip? clip, float playSpeed, out float duration)
+    {
+        Log.Add($"animation {clip?.Name ?? "none"} at {playSpeed}");
+        duration = clip == null || RefuseAnimations ? 0f : clip.Length / playSpeed;
+        return clip != null && !RefuseAnimations;
+    }
+
+    public void Shot(ItemStack gunItemStack, GunView gunView, GunItemProperty gunItemProperty)
+    {
+        Log.Add($"shot {gunItemStack.ItemId}");
+        Shots.Add(gunItemProperty);
+    }
+
+    public bool ReloadMainWeapon(ItemStack gunItemStack, ItemStack ammoItemStack)
+    {
+        Log.Add($"reload main {gunItemStack.ItemId} from {ammoItemStack.ItemId}");
+        return true;
+    }
+
+    public bool ReloadSecondaryWeapon(ItemStack gunItemStack)
+    {
+        Log.Add($"reload secondary {gunItemStack.ItemId}");
+        return true;
+    }
+
+    public void ReloadItem() => Log.Add("reload item");
+}

@@ -1,0 +1,95 @@
+using App.Composition;
+using App.Data;
+using Deadwave.Engine.Composition;
+using Deadwave.Engine.Content;
+using Deadwave.Engine.Hosting;
+using Deadwave.Engine.Input;
+using Game.Items;
+using Game.Items.Catalogue;
+using Game.Items.Events;
+using Game.Items.Input;
+using Game.Player.Audio;
+using Game.Player.Control.Weapon;
+using Game.Player.Hands;
+using Game.Player.Inventory;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Deadwave.Game.Tests.Items;
+
+public sealed class ItemInstallerTests
+{
+    private readonly ItemWorld _world = new();
+    private readonly FakePlayer _player = new();
+
+    [Fact]
+    public void The_item_installer_binds_repository_service_registrator_and_events_in_that_order()
+    {
+        var context = ServiceContainer.CreateRoot("Game");
+
+        context.Install(new ItemInstaller());
+
+        Assert.Equal([typeof(ItemRepository), typeof(ItemService), typeof(ItemRegistrator), typeof(ItemEvents)], context.BoundTypes);
+    }
+
+    [Fact]
+    public void A_game_scene_context_starts_with_the_catalogue_registered_and_the_hand_models_under_items()
+    {
+        var prefabs = ContentLoader.FromAppBase().Load<ItemPrefabSettings>("settings/item_prefabs.json");
+        using var context = GameContext(new GameSceneSettingsInstaller(prefabs), new ItemInstaller());
+
+        context.Initialize();
+        var items = context.Resolve<IItemService>();
+
+        Assert.True(items.TryGetItemStack(ItemId.AmmoGun, out var ammo));
+        Assert.True(ammo.TryGetProperty<GunAmmoProperty>(out var reserve));
+        Assert.Equal(300, reserve.MaxAmount);
+        Assert.True(items.TryGetItemView(ItemId.WeaponMp5, out var mp5));
+        Assert.Equal(("Item | Id:weapon_mp5", "items"), (mp5!.Owner.Name, mp5.Transform.Parent!.Owner.Name));
+        Assert.True(items.TryGetItemView(ItemId.Money, out var money));
+        Assert.Null(money);
+        Assert.Same(prefabs, context.Resolve<IItemPrefabProvider>());
+    }
+
+    [Fact]
+    public void The_weapon_installer_binds_the_reload_key_handler_which_starts_with_the_context()
+    {
+        var backend = new HeadlessBackend();
+        var input = _world.World.Features.Get<InputSystem>();
+        var actions = new InputActions(ContentLoader.FromAppBase().Load<InputActionsDescription>("input/InputActions.json"), input);
+        actions.Enable();
+        input.Poll(backend);
+        using var context = GameContext(new WeaponInstaller(), actions: actions);
+
+        context.Initialize();
+        backend.Input.Press(Key.R);
+        input.Poll(backend);
+
+        Assert.Equal(typeof(GunReloadingInputHandler), context.BoundTypes[^1]);
+        Assert.Equal(["reload item"], _player.Log);
+    }
+
+    // The scene's collaborators bound the way the host and the player's installer will bind them.
+    private ServiceContainer GameContext(IInstaller installer, IInstaller? second = null, InputActions? actions = null)
+    {
+        var context = ServiceContainer.CreateRoot("Game");
+        context.BindInstance(_world.World);
+        context.BindInstance<TimeProvider>(new FakeTimeProvider());
+        context.BindInstance<IGameDataProvider>(new FakeGameData(maxAmmo: 300));
+        context.BindInstance<IPlayerHandsService>(_player);
+        context.BindInstance<IPlayerAudioService>(_player);
+        context.BindInstance<IPlayerInventoryService>(_player);
+        context.BindInstance<IPlayerHandsAnimationService>(_player);
+        context.BindInstance<IPlayerShootingService>(_player);
+        context.BindInstance<IPlayerWeaponReloadService>(_player);
+        context.BindInstance<IPlayerUseItemService>(_player);
+        context.BindInstance(actions ?? new InputActions(ContentLoader.FromAppBase().Load<InputActionsDescription>("input/InputActions.json"), new InputSystem()));
+        context.Install(installer);
+        if (second != null)
+        {
+            context.Install(second);
+        }
+
+        context.Build();
+        return context;
+    }
+}
