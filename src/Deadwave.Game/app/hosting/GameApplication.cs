@@ -162,7 +162,7 @@ public static class GameApplication
         var sounds = SoundBank.Create();
         var host = new GameHost(
             services,
-            Scenes.SceneCatalog.Create(content.Scenes),
+            Scenes.SceneCatalog.Create(content),
             [
                 new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.GameRules),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),

@@ -3,6 +3,7 @@ using App.Localization;
 using App.Start;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Input;
+using Game.Entities;
 using Meta.Levels;
 
 namespace App.Hosting;
@@ -15,14 +16,16 @@ public sealed class GameContent
     public const string LevelsFile = "settings/levels.json";
     public const string GameRulesFile = "settings/game_rules.json";
     public const string InputActionsFile = "input/InputActions.json";
+    public const string EntityPoolsFile = "settings/entity_pools.json";
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions)
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, EntityPoolSettings entityPools)
     {
         InputActions = inputActions;
         Localization = localization;
         Scenes = scenes;
         Levels = levels;
         GameRules = gameRules;
+        EntityPools = entityPools;
     }
 
     public LocalizationSettings Localization { get; }
@@ -35,6 +38,9 @@ public sealed class GameContent
 
     /// <summary>The "InputActions" description every game scene builds its input action collection from.</summary>
     public InputActionsDescription InputActions { get; }
+
+    /// <summary>The entity templates every game scene pools and how many of each it makes in advance.</summary>
+    public EntityPoolSettings EntityPools { get; }
 
     /// <summary>Loads every file; throws one <see cref="ContentException"/> listing every problem found.</summary>
     public static GameContent Load(ContentLoader loader)
@@ -72,7 +78,8 @@ public sealed class GameContent
         var levels = Load<LevelSettings>(loader, LevelsFile, problems);
         var gameRules = Load<GameRulesSettings>(loader, GameRulesFile, problems);
         var inputActions = Load<InputActionsDescription>(loader, InputActionsFile, problems);
-        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null)
+        var entityPools = Load<EntityPoolSettings>(loader, EntityPoolsFile, problems);
+        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || entityPools == null)
         {
             return null;
         }
@@ -93,7 +100,7 @@ public sealed class GameContent
             }
         }
 
-        return new GameContent(localization, scenes, levels, gameRules, inputActions);
+        return new GameContent(localization, scenes, levels, gameRules, inputActions, entityPools);
     }
 
     private static T? Load<T>(ContentLoader loader, string file, List<string> problems)

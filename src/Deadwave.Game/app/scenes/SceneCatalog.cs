@@ -1,17 +1,20 @@
 using App.Composition;
+using App.Hosting;
 using App.Start;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Hosting;
 using Debug.Gallery;
 using Debug.NavTest;
+using Game.Entities;
 
 namespace App.Scenes;
 
 /// <summary>Every scene of the build, at its build index, with the installers its context lists.</summary>
 public static class SceneCatalog
 {
-    public static IReadOnlyList<SceneDefinition> Create(SceneSettings settings)
+    public static IReadOnlyList<SceneDefinition> Create(GameContent content)
     {
+        var settings = content.Scenes;
         var scenes = new SceneDefinition[settings.Count + 2];
         scenes[settings.GameLoading] = new SceneDefinition(SceneNames.GameLoading, (world, _) =>
         {
@@ -26,7 +29,7 @@ public static class SceneCatalog
         scenes[settings.Learning] = new SceneDefinition(SceneNames.Learning, (world, _) =>
         {
             SceneTitle.Create(world, SceneNames.Learning, "scene_title_learning");
-            return GameSceneInstallers();
+            return GameSceneInstallers(content.EntityPools);
         });
         for (var level = 0; level < settings.Levels.Count; level++)
         {
@@ -35,15 +38,11 @@ public static class SceneCatalog
             scenes[settings.Levels[level]] = new SceneDefinition(name, (world, _) =>
             {
                 SceneTitle.Create(world, name, titleKey);
-                return GameSceneInstallers();
+                return GameSceneInstallers(content.EntityPools);
             });
         }
 
-        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) =>
-        {
-            GalleryScene.Build(world);
-            return [];
-        });
+        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, content.EntityPools));
         scenes[NavTestIndex(settings)] = new SceneDefinition(NavTestScene.SceneName, (world, _) =>
         {
             NavTestScene.Build(world);
@@ -68,5 +67,6 @@ public static class SceneCatalog
     public static int NavTestIndex(ISceneSettingsProvider settings) => GalleryIndex(settings) + 1;
 
     // The tutorial and every level share the game-scene installers.
-    private static IReadOnlyList<IInstaller> GameSceneInstallers() => [new GamePausedInstaller()];
+    private static IReadOnlyList<IInstaller> GameSceneInstallers(EntityPoolSettings entityPools) =>
+        [new GameSceneSettingsInstaller(entityPools), new GamePausedInstaller()];
 }
