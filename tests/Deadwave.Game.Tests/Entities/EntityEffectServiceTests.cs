@@ -10,6 +10,9 @@ namespace Deadwave.Game.Tests.Entities;
 public sealed class EntityEffectServiceTests : IDisposable
 {
     private readonly List<(float Damage, HealthEntity.DamageType Type, BaseEntity? Dealer)> _damage = [];
+
+    // Timer handlers that throw are only logged by the timer service; this catches them.
+    private readonly LogCapture _log = Log.Capture();
     private EntityWorld _scene;
     private Walker _player = null!;
     private Walker _zombie = null!;
@@ -19,7 +22,12 @@ public sealed class EntityEffectServiceTests : IDisposable
         _scene = Start();
     }
 
-    public void Dispose() => _scene.Dispose();
+    public void Dispose()
+    {
+        _scene.Dispose();
+        _log.Dispose();
+        Assert.DoesNotContain(_log.Errors, error => error.Contains("failed in its handler", StringComparison.Ordinal));
+    }
 
     private int Ticks => _damage.Count;
 
@@ -157,6 +165,27 @@ public sealed class EntityEffectServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_tick_due_in_the_timer_walk_in_which_its_target_died_deals_nothing()
+    {
+        Zombie(health: 1.5f);
+        _zombie.Health.OnDamage += (_, _, _) =>
+        {
+            if (_zombie.Health.Health.Value <= 0f)
+            {
+                _scene.Effects.RemoveAllEffectsEntity(_zombie);
+            }
+        };
+        var poison = EntityEffects.Poisoning();
+        poison.DelayTeak = 0.5f;
+
+        // Scheduled by the same update, the two ticks fall due in one walk: bleeding first.
+        _scene.Effects.ActivateEffects([EntityEffects.Bleeding(), poison], _zombie);
+        _scene.Play(1f);
+
+        Assert.Equal([(1.5f, HealthEntity.DamageType.Bleeding, (BaseEntity?)_player)], _damage);
+    }
+
+    [Fact]
     public void Going_back_to_the_pool_ends_every_effect_and_gives_a_frozen_walker_its_speed()
     {
         Zombie(health: 100f);
@@ -201,6 +230,92 @@ public sealed class EntityEffectServiceTests : IDisposable
 
         Assert.Equal([EntityEffectService.MissingHandlerMessage + "burning_effect"], log.Errors);
         Assert.Equal(1, _zombie.BaseEntityEffect.CountEffects);
+    }
+
+    [Theory]
+    [InlineData("switched off")]
+    [InlineData("dead")]
+    [InlineData("back in the pool")]
+    public void Effects_on_an_entity_that_is_not_out_or_whose_effects_were_ended_are_ignored(string state)
+    {
+        Zombie(health: 100f);
+        switch (state)
+        {
+            case "switched off":
+                _zombie.Owner.SetActive(false);
+                break;
+            case "dead":
+                _scene.Effects.RemoveAllEffectsEntity(_zombie);
+                break;
+            default:
+                _zombie.DeSpawn();
+                break;
+        }
+
+        Apply(EntityEffects.Freezing());
+
+        Assert.Equal(Walker.StartSpeed, _zombie.Speed);
+        Assert.Equal(0, _zombie.BaseEntityEffect.CountEffects);
+    }
+
+    [Fact]
+    public void Poison_on_a_walker_back_from_the_pool_ticks_on_a_timer_of_its_own_again()
+    {
+        Zombie(health: 100f);
+        Apply(EntityEffects.Poisoning());
+        _scene.Play(2.5f);
+        _zombie.DeSpawn();
+        _scene.Play(0.5f);
+
+        var again = _scene.Spawn<Walker>();
+        Assert.Same(_zombie, again);
+        Apply(EntityEffects.Poisoning());
+        _scene.Play(4.5f);
+
+        Assert.Equal(3, Ticks);
+    }
+
+    [Fact]
+    public void An_effect_whose_tick_delay_was_changed_waits_the_new_delay()
+    {
+        Zombie(health: 100f);
+        Apply(EntityEffects.Freezing());
+        _scene.Play(1.5f);
+        var longer = EntityEffects.Freezing();
+        longer.DelayTeak = 3f;
+
+        Apply(longer);
+        _scene.Play(2.5f);
+        Assert.Equal(1f, _zombie.Speed);
+        _scene.Play(1f);
+
+        Assert.Equal(Walker.StartSpeed, _zombie.Speed);
+    }
+
+    [Fact]
+    public void A_scene_whose_update_timer_is_still_taken_says_its_effects_will_not_tick()
+    {
+        _scene.Dispose();
+        using var log = Log.Capture();
+
+        _scene = Start(scene => scene.Timers.TrySet(new DelayService.DelaySet(EntityEffectService.UpdateTimerId, 1f, DelayService.DelayTag.Game, null)));
+
+        Assert.Contains(log.Errors, error => error.Contains(EntityEffectService.UpdateTimerId, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_stored_effect_without_a_handler_is_logged_at_each_update_and_left_alone()
+    {
+        Zombie(health: 100f);
+        var burning = new EntityEffect("burning_effect", 3, 0.5f);
+        _zombie.BaseEntityEffect.TryAddEffect(burning);
+        using var log = Log.Capture();
+
+        _scene.Play(0.25f);
+
+        Assert.Equal(Enumerable.Repeat(EntityEffectService.MissingHandlerMessage + "burning_effect", 2), log.Errors);
+        Assert.True(_zombie.BaseEntityEffect.TryGetEffect("burning_effect", out var stored));
+        Assert.False(stored.IsDelay);
     }
 
     [Fact]
@@ -253,6 +368,8 @@ public sealed class EntityEffectServiceTests : IDisposable
 
         _scene.Context.Dispose();
         timers.Tick();
+        _zombie.DeSpawn();
+        Assert.True(_zombie.BaseEntityEffect.IsEnable);
 
         Assert.True(timers.TrySet(new DelayService.DelaySet(EntityEffectService.UpdateTimerId, 1f, DelayService.DelayTag.Game, null)));
         Assert.True(timers.TrySet(new DelayService.DelaySet(EntityEffectId.POISONING + _zombie.Owner.InstanceId.ToString(CultureInfo.InvariantCulture), 1f, DelayService.DelayTag.Game, null)));

@@ -162,9 +162,11 @@ public sealed class EntityPoolServiceTests : IDisposable
     public void An_entity_of_a_class_the_settings_do_not_list_becomes_the_template_of_its_class()
     {
         Start(EntityWorld.Pooled(Walker.Template()));
-        Scene.World.Instantiate(Mark.Template());
+        var placed = Scene.World.Instantiate(Mark.Template()).GetComponent<Mark>()!;
 
         var mark = Scene.Spawn<Mark>();
+
+        Assert.True(Scene.Pool.TryRegister(placed));
 
         Assert.Equal("Mark", mark.Owner.Name);
         Assert.Equal(2, Scene.Spawned.GetAll().OfType<Mark>().Count());
@@ -238,6 +240,17 @@ public sealed class EntityPoolServiceTests : IDisposable
 
         Assert.False(again);
         Assert.NotSame(Scene.Spawn<Walker>(), Scene.Spawn<Walker>());
+    }
+
+    [Fact]
+    public void An_entity_added_to_a_copy_of_another_template_cannot_be_copied_from_it()
+    {
+        Start(EntityWorld.Pooled(Walker.Template()));
+        Scene.World.Instantiate(Mark.Template()).AddComponent(new FastWalker());
+
+        var error = Assert.Throws<InvalidOperationException>(() => Scene.Pool.TrySpawn(typeof(FastWalker), Vector3.Zero, Quaternion.Identity, out _));
+
+        Assert.Contains("Mark", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -56,7 +56,6 @@ public sealed class EntityEffectService : IEntityEffectService, IInitializable, 
 
     public void RegisterEffect(string idEffect, EntityEffectHandler handler)
     {
-        ArgumentNullException.ThrowIfNull(handler);
         if (!_handlers.TryAdd(idEffect, handler))
         {
             throw new InvalidOperationException("Effect with id: " + idEffect + " already registered");
