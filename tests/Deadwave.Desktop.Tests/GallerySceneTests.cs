@@ -1,12 +1,18 @@
 using System.Text.Json;
+using App.Composition;
+using App.Delay;
 using App.Hosting;
 using Content.Sounds;
+using Deadwave.Engine.Composition;
+using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Particles;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
 using Debug.Gallery;
+using Game.Entities;
+using Game.Items.Catalogue;
 
 namespace Deadwave.Desktop.Tests;
 
@@ -24,21 +30,51 @@ public sealed class GallerySceneTests : IDisposable
     }
 
     [Fact]
-    public void The_gallery_shows_every_surface_a_tracer_a_bar_lights_particles_and_dressing()
+    public void The_gallery_shows_every_surface_a_tracer_a_bar_damage_numbers_lights_particles_and_dressing()
     {
-        var world = new SceneWorld(new FrameClock());
+        var clock = new FrameClock();
+        var world = new SceneWorld(clock);
         EngineFeatures.AddTo(world);
         // As the game's host has it: the guns on show take their sounds from the world's bank.
         world.Features.Add(SoundBank.Create());
+        world.Features.Add(new GameRandom(1));
+        using var app = ServiceContainer.CreateRoot("App");
+        app.BindInstance<IFrameClock>(clock);
+        app.BindInstance(world);
+        app.BindSingle<DelayService>();
+        app.Build();
+        app.Initialize();
+        using var scene = app.CreateChild(GalleryScene.SceneName);
 
-        GalleryScene.Build(world);
+        using (world.DeferLifecycle())
+        {
+            foreach (var installer in GalleryScene.Build(world, GameSceneSettings()))
+            {
+                scene.Install(installer);
+            }
+
+            scene.Build();
+        }
+
+        scene.Initialize();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            clock.BeginFrame(1f / 60f);
+            app.Tick();
+            world.RunUpdate();
+            world.Features.Run(FramePhase.AfterUpdate);
+            world.RunLateUpdate();
+            world.Features.Run(FramePhase.AfterLateTick);
+            world.EndFrame();
+        }
 
         var renderers = Enabled<MeshRenderer>(world);
         Assert.Equal(Enum.GetValues<SurfaceKind>().Order(), renderers.Select(r => r.Material!.Surface).Distinct().Order());
         Assert.Contains(renderers, r => r.IsDecorative);
         Assert.Single(Enabled<Camera>(world));
         Assert.Single(Enabled<TrailRenderer>(world));
-        Assert.Contains(Enabled<WorldPanel>(world), p => p.ShowBar);
+        Assert.Contains(Enabled<WorldPanel>(world), p => p.ShowBar && p.Owner.Name == "Bar");
+        Assert.NotEmpty(Enabled<HealthPointView>(world));
         Assert.Equal([LightKind.Directional, LightKind.Point, LightKind.Ambient], Enabled<Light>(world).Select(l => l.Kind).Distinct().Order());
         Assert.Single(Enabled<RenderEnvironment>(world));
         var emitters = Enabled<ParticleEmitter>(world);
@@ -66,5 +102,13 @@ public sealed class GallerySceneTests : IDisposable
         var found = new List<T>();
         world.CollectEnabled(found);
         return found;
+    }
+
+    private static GameSceneSettingsInstaller GameSceneSettings()
+    {
+        var loader = ContentLoader.FromAppBase();
+        return new GameSceneSettingsInstaller(
+            loader.Load<ItemPrefabSettings>(GameContent.ItemPrefabsFile),
+            loader.Load<EntityPoolSettings>(GameContent.EntityPoolsFile));
     }
 }

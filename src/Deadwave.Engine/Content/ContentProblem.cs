@@ -29,7 +29,9 @@ internal static class ContentProblem
     {
         var path = ContentPath.Parse(error.Path);
         var at = error.LineNumber is { } line ? $"{path} (line {line + 1})" : path.ToString();
-        return $"{at}: {Explain(options, utf8, asset, path) ?? SerializerWords(error)}";
+        // A converter that says why it refused a value knows better than any guess of ours.
+        var words = error is ContentValueException ? SerializerWords(error) : Explain(options, utf8, asset, path) ?? SerializerWords(error);
+        return $"{at}: {words}";
     }
 
     // Null when we know no better words than the serializer's. Broken syntax lands here too: the

@@ -37,6 +37,9 @@ public sealed class GameHost : IDisposable
         Clock = new FrameClock();
         World = new SceneWorld(Clock);
         EngineFeatures.AddTo(World, services.Random.Seed);
+
+        // Components draw from the run's one source too (damage numbers' drift), so a seeded run replays.
+        World.Features.Add(services.Random);
         _input = World.Features.Get<InputSystem>();
         World.Features.Get<AudioSystem>().UseDevice(services.Backend.Audio);
         Scenes = new SceneFlow(World, scenes);

@@ -4,6 +4,7 @@ using Deadwave.Engine.Composition;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Input;
+using Game.Entities;
 using Game.Items;
 using Game.Items.Catalogue;
 using Game.Items.Events;
@@ -35,7 +36,7 @@ public sealed class ItemInstallerTests
     public void A_game_scene_context_starts_with_the_catalogue_registered_and_the_hand_models_under_items()
     {
         var prefabs = ContentLoader.FromAppBase().Load<ItemPrefabSettings>("settings/item_prefabs.json");
-        using var context = GameContext(new GameSceneSettingsInstaller(prefabs), new ItemInstaller());
+        using var context = GameContext(new GameSceneSettingsInstaller(prefabs, new EntityPoolSettings()), new ItemInstaller());
 
         context.Initialize();
         var items = context.Resolve<IItemService>();

@@ -38,13 +38,13 @@ public sealed class ItemPrefabSettingsTests
     }
 
     [Theory]
-    [InlineData("""{ "items": [ { "id": "weapon_ak", "itemView": "hands_mp5" } ] }""", "$.items[0].id", "'weapon_ak' is not an item id")]
-    [InlineData("""{ "items": [ { "id": "weapon_mp5", "itemView": "hands_ak" } ] }""", "$.items[0].itemView", "'hands_ak' names no hand-model template")]
-    [InlineData("""{ "items": [ { "id": "weapon_mp5", "itemDropView": "drop_ak" } ] }""", "$.items[0].itemDropView", "'drop_ak' names no pickup template")]
-    [InlineData("""{ "items": [ { "id": "weapon_mp5", "itemDropView": "hands_mp5" } ] }""", "$.items[0].itemDropView", "'hands_mp5' names no pickup template")]
-    [InlineData("""{ "items": [ { "id": "weapon_mp5" }, { "id": "weapon_mp5", "itemView": "hands_mp5" } ] }""", "$.items[1].id", "already listed at items[0]")]
-    [InlineData("""{ "items": [ null ] }""", "$.items[0]", "must be an object")]
-    [InlineData("""{ "items": [ { "itemView": "hands_mp5" } ] }""", "$", "id")]
+    [InlineData("""{ "items": [ { "id": "weapon_ak", "itemView": "hands_mp5" } ] }""", "items[0].id", "'weapon_ak' is not an item id")]
+    [InlineData("""{ "items": [ { "id": "weapon_mp5", "itemView": "hands_ak" } ] }""", "items[0].itemView", "'hands_ak' names no hand-model template")]
+    [InlineData("""{ "items": [ { "id": "weapon_mp5", "itemDropView": "drop_ak" } ] }""", "items[0].itemDropView", "'drop_ak' names no pickup template")]
+    [InlineData("""{ "items": [ { "id": "weapon_mp5", "itemDropView": "hands_mp5" } ] }""", "items[0].itemDropView", "'hands_mp5' names no pickup template")]
+    [InlineData("""{ "items": [ { "id": "weapon_mp5" }, { "id": "weapon_mp5", "itemView": "hands_mp5" } ] }""", "items[1].id", "already listed at items[0]")]
+    [InlineData("""{ "items": [ null ] }""", "items[0]", "expected an object (Model), found null")]
+    [InlineData("""{ "items": [ { "itemView": "hands_mp5" } ] }""", "items[0]", "needs the field id")]
     [InlineData("""{ "items": [ { "id": "weapon_mp5", "view": "hands_mp5" } ] }""", "view", "")]
     public void Broken_entries_are_rejected_naming_the_file_and_the_field(string json, string field, string problem)
     {
@@ -67,7 +67,7 @@ public sealed class ItemPrefabSettingsTests
 
             var problem = Assert.Single(GameContent.Check(loader));
 
-            Assert.StartsWith($"{File}: $.items[0].itemView: ", problem, StringComparison.Ordinal);
+            Assert.StartsWith($"{File}: items[0].itemView: ", problem, StringComparison.Ordinal);
             Assert.Throws<ContentException>(() => GameContent.Load(loader));
         }
         finally

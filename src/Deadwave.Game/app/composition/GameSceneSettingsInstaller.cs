@@ -1,4 +1,5 @@
 using Deadwave.Engine.Composition;
+using Game.Entities;
 using Game.Items.Catalogue;
 
 namespace App.Composition;
@@ -7,14 +8,17 @@ namespace App.Composition;
 public sealed class GameSceneSettingsInstaller : IInstaller
 {
     private readonly ItemPrefabSettings _itemPrefabSettings;
+    private readonly EntityPoolSettings _entityPoolSettings;
 
-    public GameSceneSettingsInstaller(ItemPrefabSettings itemPrefabSettings)
+    public GameSceneSettingsInstaller(ItemPrefabSettings itemPrefabSettings, EntityPoolSettings entityPoolSettings)
     {
         _itemPrefabSettings = itemPrefabSettings;
+        _entityPoolSettings = entityPoolSettings;
     }
 
     public void InstallBindings(ServiceContainer container)
     {
         container.BindInstance<IItemPrefabProvider>(_itemPrefabSettings);
+        container.BindInstance<IEntityPoolProvider>(_entityPoolSettings);
     }
 }

@@ -168,15 +168,14 @@ public static class GameApplication
         var sounds = SoundBank.Create();
         var host = new GameHost(
             services,
-            Scenes.SceneCatalog.Create(content.Scenes, new GameSceneSettingsInstaller(content.ItemPrefabs)),
+            Scenes.SceneCatalog.Create(content),
             [
                 new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.GameRules),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
                 new UIControlInstaller(),
             ]);
-        // Templates built in code take their sounds, and views their random draws, from the world.
+        // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
-        host.World.Features.Add(services.Random);
         var audio = host.World.Features.Get<AudioSystem>();
         foreach (var id in sounds.Ids)
         {

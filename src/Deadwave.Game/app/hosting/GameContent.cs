@@ -3,6 +3,7 @@ using App.Localization;
 using App.Start;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Input;
+using Game.Entities;
 using Game.Items.Catalogue;
 using Meta.Levels;
 
@@ -17,8 +18,9 @@ public sealed class GameContent
     public const string GameRulesFile = "settings/game_rules.json";
     public const string InputActionsFile = "input/InputActions.json";
     public const string ItemPrefabsFile = "settings/item_prefabs.json";
+    public const string EntityPoolsFile = "settings/entity_pools.json";
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs)
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools)
     {
         InputActions = inputActions;
         ItemPrefabs = itemPrefabs;
@@ -26,6 +28,7 @@ public sealed class GameContent
         Scenes = scenes;
         Levels = levels;
         GameRules = gameRules;
+        EntityPools = entityPools;
     }
 
     public LocalizationSettings Localization { get; }
@@ -41,6 +44,9 @@ public sealed class GameContent
 
     /// <summary>The templates that show each item in a game scene.</summary>
     public ItemPrefabSettings ItemPrefabs { get; }
+
+    /// <summary>The entity templates every game scene pools and how many of each it makes in advance.</summary>
+    public EntityPoolSettings EntityPools { get; }
 
     /// <summary>Loads every file; throws one <see cref="ContentException"/> listing every problem found.</summary>
     public static GameContent Load(ContentLoader loader)
@@ -71,7 +77,8 @@ public sealed class GameContent
         var gameRules = Load<GameRulesSettings>(loader, GameRulesFile, problems);
         var inputActions = Load<InputActionsDescription>(loader, InputActionsFile, problems);
         var itemPrefabs = Load<ItemPrefabSettings>(loader, ItemPrefabsFile, problems);
-        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null)
+        var entityPools = Load<EntityPoolSettings>(loader, EntityPoolsFile, problems);
+        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null)
         {
             return null;
         }
@@ -92,7 +99,7 @@ public sealed class GameContent
             }
         }
 
-        return new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs);
+        return new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools);
     }
 
     private static T? Load<T>(ContentLoader loader, string file, List<string> problems)

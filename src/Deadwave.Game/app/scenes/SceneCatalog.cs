@@ -1,4 +1,5 @@
 using App.Composition;
+using App.Hosting;
 using App.Start;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Hosting;
@@ -10,9 +11,9 @@ namespace App.Scenes;
 /// <summary>Every scene of the build, at its build index, with the installers its context lists.</summary>
 public static class SceneCatalog
 {
-    /// <param name="gameSceneSettings">The designer data every game scene binds first.</param>
-    public static IReadOnlyList<SceneDefinition> Create(SceneSettings settings, GameSceneSettingsInstaller gameSceneSettings)
+    public static IReadOnlyList<SceneDefinition> Create(GameContent content)
     {
+        var settings = content.Scenes;
         var scenes = new SceneDefinition[settings.Count + 2];
         scenes[settings.GameLoading] = new SceneDefinition(SceneNames.GameLoading, (world, _) =>
         {
@@ -27,7 +28,7 @@ public static class SceneCatalog
         scenes[settings.Learning] = new SceneDefinition(SceneNames.Learning, (world, _) =>
         {
             SceneTitle.Create(world, SceneNames.Learning, "scene_title_learning");
-            return GameSceneInstallers(gameSceneSettings);
+            return GameSceneInstallers(content);
         });
         for (var level = 0; level < settings.Levels.Count; level++)
         {
@@ -36,15 +37,11 @@ public static class SceneCatalog
             scenes[settings.Levels[level]] = new SceneDefinition(name, (world, _) =>
             {
                 SceneTitle.Create(world, name, titleKey);
-                return GameSceneInstallers(gameSceneSettings);
+                return GameSceneInstallers(content);
             });
         }
 
-        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) =>
-        {
-            GalleryScene.Build(world);
-            return [];
-        });
+        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, new GameSceneSettingsInstaller(content.ItemPrefabs, content.EntityPools)));
         scenes[NavTestIndex(settings)] = new SceneDefinition(NavTestScene.SceneName, (world, _) =>
         {
             NavTestScene.Build(world);
@@ -69,5 +66,6 @@ public static class SceneCatalog
     public static int NavTestIndex(ISceneSettingsProvider settings) => GalleryIndex(settings) + 1;
 
     // The tutorial and every level share the game-scene installers.
-    private static IReadOnlyList<IInstaller> GameSceneInstallers(GameSceneSettingsInstaller settings) => [settings, new GamePausedInstaller()];
+    private static IReadOnlyList<IInstaller> GameSceneInstallers(GameContent content) =>
+        [new GameSceneSettingsInstaller(content.ItemPrefabs, content.EntityPools), new GamePausedInstaller()];
 }

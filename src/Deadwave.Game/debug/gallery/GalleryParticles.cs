@@ -11,13 +11,14 @@ namespace Debug.Gallery;
 /// </summary>
 internal static class GalleryParticles
 {
-    public static void Build(SceneWorld world, GalleryPalette p, GalleryTarget dummy)
+    /// <summary>Builds the corner and the dummy's wound; returns the wound's emitter, to burst on every hit.</summary>
+    public static ParticleEmitter Build(SceneWorld world, GalleryPalette p, Transform dummy)
     {
         // Toward the gun and a little up, so the spray arcs against the wall behind.
-        var wound = world.CreateObject("Blood spray", dummy.Transform);
+        var wound = world.CreateObject("Blood spray", dummy);
         wound.Transform.LocalPosition = new Vector3(0.25f, 1.45f, 0.05f);
         wound.Transform.Rotation = Orientation.LookRotation(new Vector3(1f, 0.55f, 0.35f));
-        dummy.Blood = wound.AddComponent(ParticlePresets.BloodSpray());
+        var blood = wound.AddComponent(ParticlePresets.BloodSpray());
 
         var corner = world.CreateObject("Particle corner");
         corner.Transform.Position = new Vector3(0f, 0f, 3.7f);
@@ -37,6 +38,7 @@ internal static class GalleryParticles
         var label = world.CreateObject("Label particles", corner.Transform);
         label.Transform.LocalPosition = new Vector3(0f, 1.45f, 0f);
         label.AddComponent(new WorldPanel { Text = "Particles · Частицы", TextHeight = 0.16f, TextColor = new ColorRgba(236, 228, 214) });
+        return blood;
     }
 
     /// <summary>An emitter at a local place of the corner, pointed along <paramref name="aim"/> (world), bursting every <paramref name="interval"/> seconds.</summary>

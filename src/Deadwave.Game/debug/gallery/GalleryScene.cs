@@ -1,6 +1,9 @@
 using System.Numerics;
+using App.Composition;
+using Deadwave.Engine.Composition;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
+using Game.Entities;
 
 namespace Debug.Gallery;
 
@@ -10,7 +13,8 @@ namespace Debug.Gallery;
 /// fire and a street lamp, a tracer streaking into a practice dummy with its health bar, damage
 /// numbers and blood, sparks and smoke in a particle corner, fog swallowing the far blocks, set
 /// dressing the lowest quality drops, an animated jointed figure, the guns' hand models, and
-/// every interface widget laid over it all.
+/// every interface widget laid over it all. The dummy is a real entity of a real pool, so the
+/// scene brings the entity services with it.
 /// </summary>
 public static class GalleryScene
 {
@@ -18,24 +22,42 @@ public static class GalleryScene
 
     private static readonly Vector3 CameraHome = new(0f, 2.3f, 9.5f);
     private static readonly Vector3 CameraFocus = new(0f, 1.1f, -1.5f);
+    private static readonly Vector3 DummyPlace = new(-3.1f, 0f, 4.4f);
 
-    public static void Build(SceneWorld world)
+    /// <summary>Builds the scene and returns the installers of its context.</summary>
+    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameSceneSettingsInstaller gameSceneSettings)
     {
         var palette = new GalleryPalette();
         BuildSkyAndLight(world);
-        BuildCamera(world);
+        var viewer = BuildCamera(world);
         BuildStreet(world, palette);
         BuildSamples(world, palette);
         BuildDressing(world, palette);
         BuildSkyline(world, palette);
-        var target = BuildDummy(world, palette);
-        BuildShooting(world, palette, target);
-        GalleryParticles.Build(world, palette, target);
+        var dummy = GalleryDummy.Build(world, palette, DummyPlace);
+        viewer.Target = dummy.Body;
+        var tracer = BuildShooting(world, palette, viewer);
+        var blood = GalleryParticles.Build(world, palette, dummy.Transform);
+        tracer.OnHit += _ => blood.Burst();
         BuildFire(world, palette);
         BuildLamp(world, palette);
         GalleryFigure.Build(world, new Vector3(2.7f, 0f, 0.7f), 200f);
         GalleryGuns.Build(world, palette);
         GalleryWidgets.Build(world);
+        return
+        [
+            gameSceneSettings,
+            new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
+            new GalleryInstaller(viewer, tracer),
+        ];
+    }
+
+    internal static SceneObject Part(SceneWorld world, SceneObject parent, Mesh mesh, Material material, Vector3 localPosition)
+    {
+        var obj = world.CreateObject(mesh.Name, parent.Transform);
+        obj.Transform.LocalPosition = localPosition;
+        obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
+        return obj;
     }
 
     private static void BuildSkyAndLight(SceneWorld world)
@@ -55,13 +77,14 @@ public static class GalleryScene
         });
     }
 
-    private static void BuildCamera(SceneWorld world)
+    private static GalleryViewer BuildCamera(SceneWorld world)
     {
         var camera = world.CreateObject("Gallery camera");
         camera.Transform.Position = CameraHome;
         camera.Transform.LookAt(CameraFocus);
         camera.AddComponent(new Camera { FieldOfView = 58f, NearClip = 0.05f, FarClip = 400f });
         camera.AddComponent(new GalleryCameraDrift { Home = CameraHome, Focus = CameraFocus });
+        return camera.AddComponent(new GalleryViewer());
     }
 
     private static void BuildStreet(SceneWorld world, GalleryPalette p)
@@ -199,28 +222,10 @@ public static class GalleryScene
         }
     }
 
-    private static GalleryTarget BuildDummy(SceneWorld world, GalleryPalette p)
-    {
-        var dummy = world.CreateObject("Dummy");
-        dummy.Transform.Position = new Vector3(-6.6f, 0f, 0.6f);
-        Part(world, dummy, Mesh.Cylinder(0.06f, 1.1f, 10), p.Tin, new Vector3(0f, 0.55f, 0f));
-        Part(world, dummy, Mesh.Capsule(0.3f, 1.1f, 20, 6), p.Sacking, new Vector3(0f, 1.25f, 0f));
-        Part(world, dummy, Mesh.Sphere(0.22f, 20, 12), p.Sacking, new Vector3(0f, 1.98f, 0f));
-
-        var bar = world.CreateObject("Health bar", dummy.Transform);
-        bar.Transform.LocalPosition = new Vector3(0f, 2.45f, 0f);
-        var barPanel = bar.AddComponent(new WorldPanel { ShowBar = true, Size = new Vector2(1.1f, 0.13f) });
-
-        var number = world.CreateObject("Damage number", dummy.Transform);
-        var numberPanel = number.AddComponent(new WorldPanel { TextHeight = 0.42f, TextColor = new ColorRgba(255, 244, 230), AlwaysOnTop = true });
-        number.SetActive(false);
-        return dummy.AddComponent(new GalleryTarget { Bar = barPanel, Number = numberPanel });
-    }
-
-    private static void BuildShooting(SceneWorld world, GalleryPalette p, GalleryTarget target)
+    private static GalleryTracerLoop BuildShooting(SceneWorld world, GalleryPalette p, GalleryViewer viewer)
     {
         var muzzle = new Vector3(6.2f, 1.35f, 1.6f);
-        var aim = new Vector3(-6.6f, 1.35f, 0.6f);
+        var aim = DummyPlace + new Vector3(0f, 1.35f, 0f);
 
         // A gun on a stand, so the streak has somewhere to come from.
         var stand = world.CreateObject("Gun stand");
@@ -249,7 +254,15 @@ public static class GalleryScene
             EndColor = new ColorRgba(255, 140, 40, 0),
             MinVertexDistance = 0.2f,
         });
-        tracer.AddComponent(new GalleryTracerLoop { Muzzle = muzzle, Aim = aim, Trail = trail, Flash = flashLight, Target = target });
+        return tracer.AddComponent(new GalleryTracerLoop
+        {
+            Muzzle = muzzle,
+            Aim = aim,
+            HeadAim = DummyPlace + new Vector3(0f, 1.98f, 0f),
+            Trail = trail,
+            Flash = flashLight,
+            Shooter = viewer,
+        });
     }
 
     private static void BuildFire(SceneWorld world, GalleryPalette p)
@@ -288,14 +301,6 @@ public static class GalleryScene
         obj.Transform.Position = position;
         obj.Transform.Rotation = rotation ?? Quaternion.Identity;
         obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = castShadows, IsDecorative = decorative });
-        return obj;
-    }
-
-    private static SceneObject Part(SceneWorld world, SceneObject parent, Mesh mesh, Material material, Vector3 localPosition)
-    {
-        var obj = world.CreateObject(mesh.Name, parent.Transform);
-        obj.Transform.LocalPosition = localPosition;
-        obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         return obj;
     }
 }

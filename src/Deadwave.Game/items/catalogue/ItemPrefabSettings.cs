@@ -30,13 +30,8 @@ public sealed class ItemPrefabSettings : SettingsAsset, IItemPrefabProvider
         var firstEntry = new Dictionary<string, int>(StringComparer.Ordinal);
         for (var i = 0; i < _items.Count; i++)
         {
-            var field = $"$.items[{i}]";
-            // The reader lets a null through inside a list even though the type forbids it.
-            if (_items[i] is not { } entry)
-            {
-                errors.Add(field, "must be an object with an id and the keys of its templates");
-                continue;
-            }
+            var field = $"items[{i}]";
+            var entry = _items[i];
 
             if (!ItemId.All.Contains(entry.Id, StringComparer.Ordinal))
             {

@@ -1,0 +1,23 @@
+using System.Diagnostics.CodeAnalysis;
+using Deadwave.Engine.Scenes;
+using Game.Entities;
+
+namespace Content.Entities;
+
+/// <summary>
+/// The entity templates content files can name, by key. Templates are code; the pool settings
+/// pick from them, and a key not listed here is a content error.
+/// </summary>
+public static class EntityTemplates
+{
+    public const string HealthPoint = "health_point";
+
+    private static readonly Dictionary<string, TemplateObject> ByKey = new()
+    {
+        [HealthPoint] = HealthPointView.CreateTemplate(),
+    };
+
+    public static IReadOnlyCollection<string> Keys => ByKey.Keys;
+
+    public static bool TryGet(string key, [NotNullWhen(true)] out TemplateObject? template) => ByKey.TryGetValue(key, out template);
+}
