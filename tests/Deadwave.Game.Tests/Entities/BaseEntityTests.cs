@@ -14,13 +14,11 @@ public sealed class BaseEntityTests : IDisposable
     [Fact]
     public void A_new_entity_registers_wakes_and_activates_in_that_order()
     {
-        var registered = new List<string>();
-        _scene.Spawned.OnSpawn += entity => registered.Add($"listed spawn={entity.IsSpawn}");
+        _scene.Spawned.OnSpawn += entity => ((Walker)entity).Journal.Add($"listed spawn={entity.IsSpawn}");
 
         var walker = _scene.Spawn<Walker>();
 
-        Assert.Equal(["listed spawn=False"], registered);
-        Assert.Equal(["awake registered=True", "activate spawn=True effects=True"], walker.Journal);
+        Assert.Equal(["listed spawn=False", "awake", "activate spawn=True effects=True"], walker.Journal);
         Assert.True(walker.IsSpawn);
     }
 

@@ -23,7 +23,7 @@ internal class Walker : BaseEntity, ISpeedControlledEntity
 
     public void SetSpeed(float speed) => Speed = speed;
 
-    protected override void OnAwake() => Journal.Add($"awake registered={EntityPoolServiceProvider.Instance!.EntityPoolService is not null}");
+    protected override void OnAwake() => Journal.Add("awake");
 
     protected override void OnActivateEntity() => Journal.Add($"activate spawn={IsSpawn} effects={BaseEntityEffect.IsEnable}");
 

@@ -34,11 +34,11 @@ public sealed class GalleryDummy : BaseEntity
 
         var composite = root.AddComponent(new CompositeLookAtEntity());
         composite._lookAtEntitys.AddRange([body, head]);
-        var bar = EntityHealthIndicatorView.Create(root, 2.5f);
+        var bar = EntityHealthIndicatorView.Create(root, 2.8f);
         root.AddComponent(new HealthIndicatorEntity { healthEntity = health, _compositeLookAtEntityProperty = composite, entityHealthIndicatorView = bar });
 
         var numbers = world.CreateObject("Damage numbers", root.Transform);
-        numbers.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
+        numbers.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
         root.AddComponent(new HealthPoint { _healthEntity = health, _pointSpawn = numbers.Transform });
         dummy.Body = body;
         return dummy;
