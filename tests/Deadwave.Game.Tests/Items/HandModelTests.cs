@@ -51,6 +51,24 @@ public sealed class HandModelTests
         Assert.InRange(sleeve.Z, muzzle.Z, body.Max.Z);
     }
 
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void Every_face_of_a_hand_model_is_wound_to_face_the_way_its_normals_point(string key, string id)
+    {
+        foreach (var mesh in Meshes(Make(key).Owner))
+        {
+            var positions = mesh.Positions;
+            var normals = mesh.Normals;
+            var indices = mesh.Indices;
+            for (var i = 0; i < indices.Length; i += 3)
+            {
+                var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+                var facing = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+                Assert.True(facing.LengthSquared() < 1e-14f || Vector3.Dot(facing, normals[a]) > 0f, $"{id}: triangle {i / 3} of '{mesh.Name}' faces away from its normal.");
+            }
+        }
+    }
+
     [Fact]
     public void Copies_of_a_hand_model_share_its_meshes()
     {

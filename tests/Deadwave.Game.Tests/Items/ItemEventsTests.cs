@@ -102,6 +102,19 @@ public sealed class ItemEventsTests
     }
 
     [Fact]
+    public void The_last_cartridge_fires_and_only_then_the_gun_clicks()
+    {
+        var mp5 = InHand(ItemId.WeaponMp5, new GunView { NoAmmoClip = new AudioClip("click", new float[800], 8000) });
+        mp5.TryGetProperty<GunItemProperty>(out var gun);
+        mp5.TryUpdateProperty(gun with { AmmoClip = 1 });
+
+        HoldFire(mp5, TimeSpan.FromSeconds(2));
+
+        Assert.Equal(["shot weapon_mp5", "animation none at 1.7", "sound click"], _player.Log);
+        Assert.Equal(0, Clip(mp5));
+    }
+
+    [Fact]
     public void An_empty_clip_clicks_once_reloads_and_clicks_again_only_half_a_second_later()
     {
         var mp5 = InHand(ItemId.WeaponMp5, new GunView { NoAmmoClip = new AudioClip("click", new float[800], 8000) });

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Deadwave.Engine.Scenes;
 using Game.Items;
 using Game.Items.Catalogue;
@@ -112,6 +113,17 @@ public sealed class ItemServiceTests
         Assert.Contains("'weapon_mp5'", error.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_hand_model_template_without_an_item_view_is_a_content_mistake_that_names_it()
+    {
+        var service = new ItemService(new ItemRepository(), new OnePrefab(new TemplateObject("bare box", _ => { })), _world.World);
+        service.Initialize();
+
+        var error = Assert.Throws<InvalidOperationException>(() => service.Register(Gun(ItemId.WeaponMp5)));
+
+        Assert.Contains("'bare box'", error.Message, StringComparison.Ordinal);
+    }
+
     private static ItemStack Gun(string id, int clip = 25) =>
         new ItemBuilder(id)
             .SetTag(ItemTag.MainWeapon)
@@ -135,4 +147,19 @@ public sealed class ItemServiceTests
         [.. Enumerable.Range(0, parent.Transform.ChildCount).Select(i => parent.Transform.GetChild(i).Owner)];
 
     private SceneObject Items() => _world.World.ActiveScene.RootObjects.Single(o => o.Name == "items");
+
+    private sealed class OnePrefab(TemplateObject template) : IItemPrefabProvider
+    {
+        public bool TryGetView(string id, [NotNullWhen(true)] out TemplateObject? itemView)
+        {
+            itemView = template;
+            return true;
+        }
+
+        public bool TryGetDropView(string id, [NotNullWhen(true)] out TemplateObject? itemDropView)
+        {
+            itemDropView = null;
+            return false;
+        }
+    }
 }
