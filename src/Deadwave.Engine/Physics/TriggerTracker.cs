@@ -73,7 +73,7 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         current.Clear();
         var shape = trigger.ActiveShape!;
         var box = shape.WorldBoundingBox;
-        var candidates = physics.QueryBox(in box);
+        var candidates = physics.Queries.QueryBox(in box);
         var layer = trigger.Owner.Layer;
         for (var i = 0; i < candidates.Count; i++)
         {
@@ -126,9 +126,9 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
     }
 
-    private void Deliver(TriggerEvent e)
+    private static void Deliver(TriggerEvent e)
     {
-        if (!physics.IsTriggerFor(e.Trigger))
+        if (e.Trigger is not { IsRegistered: true, IsTrigger: true })
         {
             return;
         }
