@@ -12,14 +12,19 @@ namespace Deadwave.Engine.Physics;
 /// </summary>
 internal sealed class PhysicsQueries
 {
+    /// <summary>A ray start this close to a collider's surface counts as on it, not inside.</summary>
+    public const float SurfaceTolerance = 1e-4f;
+
     private readonly PhysicsWorld _physics;
     private readonly World _world;
     private readonly List<IDynamicTreeProxy> _query = [];
     private readonly DynamicTree.RayCastFilterPre _rayPre;
-    private readonly DynamicTree.RayCastFilterPost _rayPostSkipStart;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private int _rayMask;
+    private JVector _rayOrigin;
+    private JVector _rayDirection;
     private bool _rayHitsTriggers;
     private CharacterController? _sweepSelf;
     private int _sweepLayer;
@@ -29,12 +34,17 @@ internal sealed class PhysicsQueries
         _physics = physics;
         _world = world;
         _rayPre = RayPreFilter;
-        _rayPostSkipStart = static result => result.Lambda > 0f;
+        _rayPost = RayPostFilter;
         _sweepPre = SweepPreFilter;
         _sweepPost = static result => result.Lambda > 0f;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, QueryTriggers triggers, bool skipStart, out RaycastHit hit)
+    /// <summary>
+    /// The nearest collider the ray meets, passing whole through every collider that contains its
+    /// start. A start on a surface is outside: that collider is hit at distance 0 when the ray
+    /// goes into it and not at all when the ray leaves it.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, QueryTriggers triggers, out RaycastHit hit)
     {
         hit = default;
         var length = direction.Length();
@@ -51,18 +61,25 @@ internal sealed class PhysicsQueries
         var dir = direction / length;
         _rayMask = layerMask.Value;
         _rayHitsTriggers = triggers == QueryTriggers.Collide || (triggers == QueryTriggers.UseGlobal && _physics.QueriesHitTriggers);
+        _rayOrigin = PhysicsMath.ToJitter(origin);
+        _rayDirection = PhysicsMath.ToJitter(dir);
         var found = _world.DynamicTree.RayCast(
-            PhysicsMath.ToJitter(origin),
-            PhysicsMath.ToJitter(dir),
+            _rayOrigin,
+            _rayDirection,
             float.IsFinite(maxDistance) ? maxDistance : float.MaxValue,
             _rayPre,
-            skipStart ? _rayPostSkipStart : null,
+            _rayPost,
             out var proxy,
             out var normal,
             out var lambda);
         if (!found || proxy is not IColliderShape shape)
         {
             return false;
+        }
+
+        if (lambda == 0f)
+        {
+            EntersFromStart((RigidBodyShape)proxy, out normal);
         }
 
         hit = new RaycastHit(origin + (dir * lambda), PhysicsMath.ToNumerics(normal), lambda, shape.Collider);
@@ -147,6 +164,20 @@ internal sealed class PhysicsQueries
 
         var collider = shape.Collider;
         return (_rayHitsTriggers || !collider.IsTrigger) && (_rayMask & (1 << collider.Owner.Layer)) != 0;
+    }
+
+    // The tree reports 0 both for a start inside a shape and for one on its surface.
+    private bool RayPostFilter(DynamicTree.RayCastResult result) =>
+        result.Lambda > 0f || (result.Entity is RigidBodyShape shape && EntersFromStart(shape, out _));
+
+    /// <summary>
+    /// Whether the ray, at a start the tree sees as inside <paramref name="shape"/>, is really on
+    /// its surface going in: cast from a hair behind the start, it then meets the surface first.
+    /// </summary>
+    private bool EntersFromStart(RigidBodyShape shape, out JVector normal)
+    {
+        var behind = _rayOrigin - (_rayDirection * SurfaceTolerance);
+        return shape.RayCast(in behind, in _rayDirection, out normal, out var lambda) && lambda > 0f;
     }
 
     private bool SweepPreFilter(IDynamicTreeProxy proxy)

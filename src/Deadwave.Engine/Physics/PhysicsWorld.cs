@@ -157,24 +157,18 @@ public sealed class PhysicsWorld : IFrameSystem, IDisposable
 
     /// <summary>
     /// Casts a ray and reports the nearest collider it meets within <paramref name="maxDistance"/>
-    /// on the layers of <paramref name="layerMask"/>. A ray that starts inside a collider hits it
-    /// at distance 0 with a zero normal; RaycastSkippingStart passes through instead.
+    /// on the layers of <paramref name="layerMask"/>. A collider that contains the ray's start is
+    /// never reported and does not block (shots and look rays start inside the player's own
+    /// capsule); colliders beyond it or overlapping it still are. A start on a surface counts as
+    /// outside: the ray hits that collider at distance 0 if it goes in and passes if it leaves.
     /// A direction shorter than 0.00001 hits nothing.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
-        Queries.Raycast(origin, direction, maxDistance, layerMask, triggers, false, out hit);
+        Queries.Raycast(origin, direction, maxDistance, layerMask, triggers, out hit);
 
     /// <summary>A ray cast over the default layers (every layer but IgnoreRaycast).</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
-        Queries.Raycast(origin, direction, maxDistance, LayerMask.DefaultRaycastLayers, QueryTriggers.UseGlobal, false, out hit);
-
-    /// <summary>A ray cast that ignores every collider containing its start (line of sight from inside a body).</summary>
-    public bool RaycastSkippingStart(Vector3 origin, Vector3 direction, float maxDistance, LayerMask layerMask, out RaycastHit hit, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
-        Queries.Raycast(origin, direction, maxDistance, layerMask, triggers, true, out hit);
-
-    /// <summary>The same over the default layers.</summary>
-    public bool RaycastSkippingStart(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit) =>
-        Queries.Raycast(origin, direction, maxDistance, LayerMask.DefaultRaycastLayers, QueryTriggers.UseGlobal, true, out hit);
+        Queries.Raycast(origin, direction, maxDistance, LayerMask.DefaultRaycastLayers, QueryTriggers.UseGlobal, out hit);
 
     public void Dispose() => _world.Dispose();
 
