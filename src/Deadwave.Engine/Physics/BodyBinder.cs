@@ -23,6 +23,7 @@ internal sealed class BodyBinder(PhysicsWorld physics, World world, ColliderRegi
 
     public void Add(RigidBody body)
     {
+        body.RegistryIndex = _bodies.Count;
         _bodies.Add(body);
         if (!body.IsKinematic)
         {
@@ -32,9 +33,15 @@ internal sealed class BodyBinder(PhysicsWorld physics, World world, ColliderRegi
         RebindBelow(body);
     }
 
+    /// <summary>Takes a body out, moving the last one into its place; the order of the rest is not kept.</summary>
     public void Remove(RigidBody body)
     {
-        _bodies.Remove(body);
+        var index = body.RegistryIndex;
+        var last = _bodies[^1];
+        _bodies[index] = last;
+        last.RegistryIndex = index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        body.RegistryIndex = -1;
         RebindColliders(body);
         if (body.Body != null)
         {

@@ -32,16 +32,26 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
 
         collider.Contacts ??= new TriggerContacts();
         collider.Contacts.Clear();
+        collider.Contacts.Index = _triggers.Count;
         _triggers.Add(collider);
     }
 
+    /// <summary>Stops tracking a trigger, moving the last one into its place, so pooled triggers switch off in constant time.</summary>
     public void OnUnregistered(Collider collider)
     {
-        if (collider.Contacts != null && _triggers.Remove(collider))
+        if (collider.Contacts is not { Index: >= 0 } contacts)
         {
-            // A trigger that is switched off forgets what was inside; the objects themselves hear nothing.
-            collider.Contacts.Clear();
+            return;
         }
+
+        var last = _triggers[^1];
+        _triggers[contacts.Index] = last;
+        last.Contacts!.Index = contacts.Index;
+        _triggers.RemoveAt(_triggers.Count - 1);
+        contacts.Index = -1;
+
+        // A trigger that is switched off forgets what was inside; the objects themselves hear nothing.
+        contacts.Clear();
     }
 
     public void Run()
