@@ -42,7 +42,18 @@ internal sealed class BodyBinder(PhysicsWorld physics, World world, ColliderRegi
         last.RegistryIndex = index;
         _bodies.RemoveAt(_bodies.Count - 1);
         body.RegistryIndex = -1;
-        RebindColliders(body);
+
+        // A body whose object switches off takes everything below it along (a pooled zombie):
+        // its colliders go now rather than move to shapes of their own for a moment.
+        if (body.Owner.ActiveInHierarchy)
+        {
+            RebindColliders(body);
+        }
+        else
+        {
+            UnregisterColliders(body);
+        }
+
         if (body.Body != null)
         {
             body.Body.MotionType = MotionType.Static;
@@ -212,6 +223,18 @@ internal sealed class BodyBinder(PhysicsWorld physics, World world, ColliderRegi
         {
             Unbind(_scratchColliders[i]);
             Bind(_scratchColliders[i]);
+        }
+
+        _scratchColliders.Clear();
+    }
+
+    private void UnregisterColliders(RigidBody body)
+    {
+        _scratchColliders.Clear();
+        _scratchColliders.AddRange(body.Colliders);
+        for (var i = 0; i < _scratchColliders.Count; i++)
+        {
+            physics.Unregister(_scratchColliders[i]);
         }
 
         _scratchColliders.Clear();

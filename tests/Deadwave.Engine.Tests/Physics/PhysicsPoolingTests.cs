@@ -155,11 +155,35 @@ public sealed class PhysicsPoolingTests
         Assert.Same(body, hit.RigidBody);
     }
 
+    [Fact]
+    public void A_ray_cast_while_a_zombie_switches_off_already_passes_through_it()
+    {
+        var zombie = _f.World.CreateObject("zombie");
+        zombie.Transform.Position = new Vector3(0f, 1f, -5f);
+        zombie.AddComponent(new RigidBody { IsKinematic = true });
+        var looker = zombie.AddComponent<LookOnDisable>();
+        zombie.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f });
+        _f.Box("wall", new Vector3(0f, 1f, -10f), Vector3.One);
+
+        zombie.SetActive(false);
+
+        Assert.Equal("wall", looker.Seen);
+    }
+
     private static void Clear(TriggerLog[] logs)
     {
         foreach (var log in logs)
         {
             log.Events.Clear();
         }
+    }
+
+    /// <summary>Casts a ray down the zombie's line when switched off, as a death effect looking for a wall might.</summary>
+    private sealed class LookOnDisable : SceneComponent
+    {
+        public string? Seen { get; private set; }
+
+        protected internal override void OnDisable() =>
+            Seen = World.Physics.Raycast(new Vector3(0f, 1f, 0f), -Vector3.UnitZ, 100f, out var hit) ? hit.Object.Name : null;
     }
 }
