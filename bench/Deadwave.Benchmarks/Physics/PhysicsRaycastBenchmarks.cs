@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Deadwave.Engine.Physics;
 using Jitter2.LinearMath;
 
 namespace Deadwave.Benchmarks.Physics;
@@ -13,12 +14,21 @@ namespace Deadwave.Benchmarks.Physics;
 public class PhysicsRaycastBenchmarks
 {
     private const float Range = 200f;
+    private static readonly Vector3 Eye = new(0f, 1.65f, 0f);
     private PhysicsBenchmarkLevel _level = null!;
     private int _next;
     private int _turn;
 
     [GlobalSetup]
-    public void Setup() => _level = new PhysicsBenchmarkLevel(7);
+    public void Setup()
+    {
+        _level = new PhysicsBenchmarkLevel(7);
+        var player = _level.World.CreateObject("player");
+        player.Layer = PhysicsLayers.Player;
+        player.Transform.Position = new Vector3(0f, 1.05f, 0f);
+        player.AddComponent(new CharacterController());
+        _level.Physics.SyncTransforms();
+    }
 
     [Benchmark(Baseline = true)]
     public float EveryCollider()
@@ -63,11 +73,12 @@ public class PhysicsRaycastBenchmarks
         return distance;
     }
 
+    /// <summary>A shot as the game fires it: from the eye inside the player's own capsule, on every layer.</summary>
     [Benchmark]
-    public float RaycastSkippingStart()
+    public float RaycastFromInsidePlayer()
     {
-        var (origin, direction) = NextRay();
-        return _level.Physics.RaycastSkippingStart(origin, direction, Range, PhysicsBenchmarkLevel.ShotMask, out var hit) ? hit.Distance : Range;
+        var (_, direction) = NextRay();
+        return _level.Physics.Raycast(Eye, direction, Range, LayerMask.Everything, out var hit) ? hit.Distance : Range;
     }
 
     /// <summary>A ray cast right after one joint of every zombie turned, so 500 hit boxes are re-read first.</summary>

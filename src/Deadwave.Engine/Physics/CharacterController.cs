@@ -79,8 +79,8 @@ public sealed class CharacterController : CapsuleCollider
 
         GetWorldPose(out var start, out _, out var scale);
         GetScaledDimensions(scale, out var radius, out var halfSegment);
-        var shape = new MoveShape(physics, this, radius, halfSegment, _skinWidth, MathF.Cos(_slopeLimit * (MathF.PI / 180f)));
-        var origin = physics.Depenetrate(this, start, radius, halfSegment);
+        var shape = new MoveShape(physics.Queries, this, radius, halfSegment, _skinWidth, MathF.Cos(_slopeLimit * (MathF.PI / 180f)));
+        var origin = physics.Queries.Depenetrate(this, start, radius, halfSegment);
 
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         var stepUp = IsGrounded && motion.Y <= 0f && horizontal.LengthSquared() > Epsilon * Epsilon ? _stepOffset : 0f;
@@ -93,7 +93,7 @@ public sealed class CharacterController : CapsuleCollider
 
         var offset = start - Transform.Position;
         Transform.Position = end - offset;
-        physics.SyncCollider(this);
+        physics.Registry.Sync(this);
         LastMotion = end - origin;
         Collisions = flags;
         return flags;
@@ -168,14 +168,14 @@ public sealed class CharacterController : CapsuleCollider
     }
 
     /// <summary>The capsule of one move and the world it sweeps through.</summary>
-    private readonly struct MoveShape(PhysicsWorld physics, CharacterController self, float radius, float halfSegment, float skin, float minWalkableNormalY)
+    private readonly struct MoveShape(PhysicsQueries queries, CharacterController self, float radius, float halfSegment, float skin, float minWalkableNormalY)
     {
         public float MinWalkableNormalY { get; } = minWalkableNormalY;
 
         /// <summary>How far the capsule can go along a unit direction, keeping the skin gap to what it meets.</summary>
         public float Travel(Vector3 from, Vector3 direction, float distance, out bool hit, out Vector3 normal)
         {
-            hit = physics.SweepCapsule(self, radius, halfSegment, from, direction, distance + skin, out var contact, out normal);
+            hit = queries.SweepCapsule(self, radius, halfSegment, from, direction, distance + skin, out var contact, out normal);
             if (!hit)
             {
                 return distance;

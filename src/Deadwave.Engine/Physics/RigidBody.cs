@@ -125,6 +125,9 @@ public sealed class RigidBody : SceneComponent
 
     internal PhysicsWorld? Physics { get; set; }
 
+    /// <summary>Where the body sits in its world's list while registered, so switching it off costs the same however many there are.</summary>
+    internal int RegistryIndex { get; set; } = -1;
+
     /// <summary>The simulation body; exists while the body is registered and dynamic.</summary>
     internal JBody? Body { get; set; }
 

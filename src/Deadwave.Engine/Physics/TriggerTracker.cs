@@ -32,16 +32,26 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
 
         collider.Contacts ??= new TriggerContacts();
         collider.Contacts.Clear();
+        collider.Contacts.Index = _triggers.Count;
         _triggers.Add(collider);
     }
 
+    /// <summary>Stops tracking a trigger, moving the last one into its place, so pooled triggers switch off in constant time.</summary>
     public void OnUnregistered(Collider collider)
     {
-        if (collider.Contacts != null && _triggers.Remove(collider))
+        if (collider.Contacts is not { Index: >= 0 } contacts)
         {
-            // A trigger that is switched off forgets what was inside; the objects themselves hear nothing.
-            collider.Contacts.Clear();
+            return;
         }
+
+        var last = _triggers[^1];
+        _triggers[contacts.Index] = last;
+        last.Contacts!.Index = contacts.Index;
+        _triggers.RemoveAt(_triggers.Count - 1);
+        contacts.Index = -1;
+
+        // A trigger that is switched off forgets what was inside; the objects themselves hear nothing.
+        contacts.Clear();
     }
 
     public void Run()
@@ -73,7 +83,7 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         current.Clear();
         var shape = trigger.ActiveShape!;
         var box = shape.WorldBoundingBox;
-        var candidates = physics.QueryBox(in box);
+        var candidates = physics.Queries.QueryBox(in box);
         var layer = trigger.Owner.Layer;
         for (var i = 0; i < candidates.Count; i++)
         {
@@ -126,9 +136,9 @@ internal sealed class TriggerTracker(PhysicsWorld physics)
         return NarrowPhase.Overlap(in a, in b, in orientationA, in orientationB, in positionA, in positionB);
     }
 
-    private void Deliver(TriggerEvent e)
+    private static void Deliver(TriggerEvent e)
     {
-        if (!physics.IsTriggerFor(e.Trigger))
+        if (e.Trigger is not { IsRegistered: true, IsTrigger: true })
         {
             return;
         }

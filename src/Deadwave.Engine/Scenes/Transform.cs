@@ -49,7 +49,7 @@ public sealed class Transform
         get => _localRotation;
         set
         {
-            _localRotation = Quaternion.Normalize(value);
+            _localRotation = Unit(value);
             MarkDirty();
         }
     }
@@ -79,7 +79,7 @@ public sealed class Transform
             return _worldRotation;
         }
 
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * Unit(value);
     }
 
     public Matrix4x4 LocalToWorldMatrix
@@ -178,6 +178,13 @@ public sealed class Transform
             Unscale(unturned.X, Vector3.Dot(x, Vector3.Transform(Vector3.UnitX, rotation)), flat, flatAxisValue.X),
             Unscale(unturned.Y, Vector3.Dot(y, Vector3.Transform(Vector3.UnitY, rotation)), flat, flatAxisValue.Y),
             Unscale(unturned.Z, Vector3.Dot(z, Vector3.Transform(Vector3.UnitZ, rotation)), flat, flatAxisValue.Z));
+    }
+
+    // A zero quaternion (a default one) turns nothing; normalising it would give NaN.
+    private static Quaternion Unit(Quaternion value)
+    {
+        var lengthSquared = value.LengthSquared();
+        return lengthSquared > 0f && float.IsFinite(lengthSquared) ? Quaternion.Normalize(value) : Quaternion.Identity;
     }
 
     // The row's length along its turned axis is the axis's scale, sign and all.

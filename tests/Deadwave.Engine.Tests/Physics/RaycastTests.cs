@@ -114,21 +114,6 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void RayFromInsideHitsItsStartUnlessSkipped()
-    {
-        _f.Box("self", Vector3.Zero, new Vector3(2f));
-        _f.Box("target", new Vector3(0f, 0f, -6f), Vector3.One);
-
-        Assert.True(_f.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, 100f, out var plain));
-        Assert.True(_f.Physics.RaycastSkippingStart(Vector3.Zero, -Vector3.UnitZ, 100f, out var skipping));
-
-        Assert.Equal("self", plain.Object.Name);
-        Assert.Equal(0f, plain.Distance);
-        Assert.Equal("target", skipping.Object.Name);
-        Assert.Equal(5.5f, skipping.Distance, 3);
-    }
-
-    [Fact]
     public void MovedTransformIsHitAtItsNewPlaceAtOnce()
     {
         var box = _f.Box("box", new Vector3(0f, 0f, -5f), Vector3.One);

@@ -149,6 +149,46 @@ public sealed class TransformTests
         Assert.Equal(turn, child.LocalRotation);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_zero_rotation_means_no_turn_whether_set_locally_or_in_the_world_under_a_turned_parent(bool underParent, bool world)
+    {
+        var parent = _world.CreateObject("P").Transform;
+        parent.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f);
+        var obj = _world.CreateObject("O", underParent ? parent : null).Transform;
+        obj.LocalPosition = new Vector3(0f, 0f, -1f);
+        obj.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f);
+
+        if (world)
+        {
+            obj.Rotation = default;
+        }
+        else
+        {
+            obj.LocalRotation = default;
+        }
+
+        var expected = underParent && !world ? parent.Rotation : Quaternion.Identity;
+        Assert.True(MathF.Abs(Quaternion.Dot(expected, obj.Rotation)) > 0.99999f, $"expected {expected}, got {obj.Rotation}");
+        Assert.True(float.IsFinite(obj.Position.X) && float.IsFinite(obj.Forward.Z), $"got {obj.Position} facing {obj.Forward}");
+    }
+
+    [Fact]
+    public void A_rotation_longer_than_one_is_kept_as_the_same_turn_of_unit_length()
+    {
+        var obj = _world.CreateObject("O").Transform;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.8f);
+
+        obj.LocalRotation = turn * 3f;
+
+        Assert.Equal(1f, obj.LocalRotation.Length(), 5);
+        Assert.True(Quaternion.Dot(turn, obj.LocalRotation) > 0.99999f, $"expected {turn}, got {obj.LocalRotation}");
+        AssertNear(Vector3.Transform(-Vector3.UnitZ, turn), obj.Forward);
+    }
+
     /// <summary>The parent to test under, the world axes a child can still be placed along, and the parent's flat local axes.</summary>
     private (Transform Parent, Vector3 KeptWorldAxes, Vector3 FlatLocalAxes) BuildOddParent(OddParent kind)
     {
