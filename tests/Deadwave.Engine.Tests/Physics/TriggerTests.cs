@@ -189,12 +189,14 @@ public sealed class TriggerTests
             }
         }
 
-        Walk(120);
+        // Warm through several crossings: the tables behind the step reach their working size over
+        // the first ones, and one crossing was seen not to be enough on a fresh run.
+        Walk(480);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Walk(120);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(listener.Stays >= 8 * 240, $"only {listener.Stays} stays");
+        Assert.True(listener.Stays >= 8 * 600, $"only {listener.Stays} stays");
     }
 
     [Fact]
