@@ -42,7 +42,7 @@ public sealed class GallerySceneTests : IDisposable
 
         using (world.DeferLifecycle())
         {
-            foreach (var installer in GalleryScene.Build(world, ContentLoader.FromAppBase().Load<EntityPoolSettings>(GameContent.EntityPoolsFile)))
+            foreach (var installer in GalleryScene.Build(world, GameContent.Load(ContentLoader.FromAppBase())))
             {
                 scene.Install(installer);
             }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Composition;
+using App.Hosting;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
@@ -24,7 +25,7 @@ public static class GalleryScene
     private static readonly Vector3 DummyPlace = new(-3.1f, 0f, 4.4f);
 
     /// <summary>Builds the scene and returns the installers of its context.</summary>
-    public static IReadOnlyList<IInstaller> Build(SceneWorld world, EntityPoolSettings entityPools)
+    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content)
     {
         var palette = new GalleryPalette();
         BuildSkyAndLight(world);
@@ -42,7 +43,7 @@ public static class GalleryScene
         GalleryWidgets.Build(world);
         return
         [
-            new GameSceneSettingsInstaller(entityPools),
+            new GameSceneSettingsInstaller(content.PlayerControl, content.Player, content.EntityPools),
             new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
             new GalleryInstaller(viewer, tracer),
         ];
