@@ -1,5 +1,4 @@
 using System.Text.Json;
-using App.Composition;
 using App.Delay;
 using App.Hosting;
 using Content.Sounds;
@@ -12,7 +11,6 @@ using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
 using Debug.Gallery;
 using Game.Entities;
-using Game.Items.Catalogue;
 
 namespace Deadwave.Desktop.Tests;
 
@@ -48,7 +46,7 @@ public sealed class GallerySceneTests : IDisposable
 
         using (world.DeferLifecycle())
         {
-            foreach (var installer in GalleryScene.Build(world, GameSceneSettings()))
+            foreach (var installer in GalleryScene.Build(world, GameContent.Load(ContentLoader.FromAppBase())))
             {
                 scene.Install(installer);
             }
@@ -102,13 +100,5 @@ public sealed class GallerySceneTests : IDisposable
         var found = new List<T>();
         world.CollectEnabled(found);
         return found;
-    }
-
-    private static GameSceneSettingsInstaller GameSceneSettings()
-    {
-        var loader = ContentLoader.FromAppBase();
-        return new GameSceneSettingsInstaller(
-            loader.Load<ItemPrefabSettings>(GameContent.ItemPrefabsFile),
-            loader.Load<EntityPoolSettings>(GameContent.EntityPoolsFile));
     }
 }

@@ -1,13 +1,16 @@
 using System.Numerics;
 using App.Composition;
 using App.Delay;
+using App.Hosting;
 using Deadwave.Engine.Composition;
+using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
 using Game.Entities;
 using Game.Entities.Effects;
 using Game.Items.Catalogue;
+using Game.Player;
 
 namespace Deadwave.Benchmarks.Entities;
 
@@ -31,7 +34,12 @@ internal sealed class EntityBenchScene : IPlayerEntityProvider
         _context.BindInstance(World);
         _context.BindSingle<DelayService>();
         _context.BindInstance<IPlayerEntityProvider>(this);
-        _context.Install(new GameSceneSettingsInstaller(new ItemPrefabSettings(), new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Bench", pooled)])));
+        var content = ContentLoader.FromAppBase();
+        _context.Install(new GameSceneSettingsInstaller(
+            content.Load<PlayerControlSettings>(GameContent.PlayerControlFile),
+            content.Load<PlayerSettings>(GameContent.PlayerFile),
+            new ItemPrefabSettings(),
+            new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Bench", pooled)])));
         _context.Install(new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()));
         using (World.DeferLifecycle())
         {

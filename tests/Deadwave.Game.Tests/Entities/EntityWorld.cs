@@ -1,12 +1,15 @@
 using App.Composition;
 using App.Delay;
+using App.Hosting;
 using Deadwave.Engine.Composition;
+using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
 using Game.Entities;
 using Game.Entities.Effects;
 using Game.Items.Catalogue;
+using Game.Player;
 
 namespace Deadwave.Game.Tests.Entities;
 
@@ -39,7 +42,12 @@ internal sealed class EntityWorld : IDisposable
         _context.BindInstance(World);
         _context.BindSingle<DelayService>();
         _context.BindInstance<IPlayerEntityProvider>(Player);
-        _context.Install(new GameSceneSettingsInstaller(new ItemPrefabSettings(), new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Test", pooled)])));
+        var content = ContentLoader.FromAppBase();
+        _context.Install(new GameSceneSettingsInstaller(
+            content.Load<PlayerControlSettings>(GameContent.PlayerControlFile),
+            content.Load<PlayerSettings>(GameContent.PlayerFile),
+            new ItemPrefabSettings(),
+            new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Test", pooled)])));
         _context.Install(new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()));
         using (World.DeferLifecycle())
         {

@@ -38,7 +38,7 @@ internal sealed class ShootingRange : IDisposable
         {
             Shooter = world.Instantiate(Walker.Template("Shooter"), ShooterEye, Quaternion.Identity).GetComponent<Walker>()!;
             Target = world.Instantiate(TargetTemplate(), TargetPlace, Quaternion.Identity).GetComponent<Walker>()!;
-            return [new GameSceneSettingsInstaller(content.ItemPrefabs, content.EntityPools), new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()), new ShooterInstaller(this)];
+            return [GameSceneSettingsInstaller.From(content), new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()), new ShooterInstaller(this)];
         });
         _host = new GameHost(
             new HostServices(new HeadlessBackend(), new MemoryPreferencesStore(), TimeProvider.System, new GameRandom(3)),

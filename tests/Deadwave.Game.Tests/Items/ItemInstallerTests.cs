@@ -1,10 +1,10 @@
 using App.Composition;
 using App.Data;
+using App.Hosting;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Input;
-using Game.Entities;
 using Game.Items;
 using Game.Items.Catalogue;
 using Game.Items.Events;
@@ -35,8 +35,8 @@ public sealed class ItemInstallerTests
     [Fact]
     public void A_game_scene_context_starts_with_the_catalogue_registered_and_the_hand_models_under_items()
     {
-        var prefabs = ContentLoader.FromAppBase().Load<ItemPrefabSettings>("settings/item_prefabs.json");
-        using var context = GameContext(new GameSceneSettingsInstaller(prefabs, new EntityPoolSettings()), new ItemInstaller());
+        var content = GameContent.Load(ContentLoader.FromAppBase());
+        using var context = GameContext(GameSceneSettingsInstaller.From(content), new ItemInstaller());
 
         context.Initialize();
         var items = context.Resolve<IItemService>();
@@ -48,7 +48,7 @@ public sealed class ItemInstallerTests
         Assert.Equal(("Item | Id:weapon_mp5", "items"), (mp5!.Owner.Name, mp5.Transform.Parent!.Owner.Name));
         Assert.True(items.TryGetItemView(ItemId.Money, out var money));
         Assert.Null(money);
-        Assert.Same(prefabs, context.Resolve<IItemPrefabProvider>());
+        Assert.Same(content.ItemPrefabs, context.Resolve<IItemPrefabProvider>());
     }
 
     [Fact]

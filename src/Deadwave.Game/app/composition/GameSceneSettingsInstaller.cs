@@ -1,23 +1,35 @@
+using App.Hosting;
 using Deadwave.Engine.Composition;
 using Game.Entities;
 using Game.Items.Catalogue;
+using Game.Player;
 
 namespace App.Composition;
 
-/// <summary>Binds the designer data of a game scene (the tutorial and every level), each asset as the single instance of its contract.</summary>
+/// <summary>Binds the designer data of a game scene (the tutorial, every level, the test scenes), each asset as the single instance of its contract.</summary>
 public sealed class GameSceneSettingsInstaller : IInstaller
 {
+    private readonly PlayerControlSettings _playerControlSettings;
+    private readonly PlayerSettings _playerSettings;
     private readonly ItemPrefabSettings _itemPrefabSettings;
     private readonly EntityPoolSettings _entityPoolSettings;
 
-    public GameSceneSettingsInstaller(ItemPrefabSettings itemPrefabSettings, EntityPoolSettings entityPoolSettings)
+    public GameSceneSettingsInstaller(PlayerControlSettings playerControlSettings, PlayerSettings playerSettings, ItemPrefabSettings itemPrefabSettings, EntityPoolSettings entityPoolSettings)
     {
+        _playerControlSettings = playerControlSettings;
+        _playerSettings = playerSettings;
         _itemPrefabSettings = itemPrefabSettings;
         _entityPoolSettings = entityPoolSettings;
     }
 
+    /// <summary>The installer of the game's own content files.</summary>
+    public static GameSceneSettingsInstaller From(GameContent content) =>
+        new(content.PlayerControl, content.Player, content.ItemPrefabs, content.EntityPools);
+
     public void InstallBindings(ServiceContainer container)
     {
+        container.BindInstance<IPlayerControlSettings>(_playerControlSettings);
+        container.BindInstance<IPlayerSettings>(_playerSettings);
         container.BindInstance<IItemPrefabProvider>(_itemPrefabSettings);
         container.BindInstance<IEntityPoolProvider>(_entityPoolSettings);
     }

@@ -5,6 +5,7 @@ using Deadwave.Engine.Content;
 using Deadwave.Engine.Input;
 using Game.Entities;
 using Game.Items.Catalogue;
+using Game.Player;
 using Meta.Levels;
 
 namespace App.Hosting;
@@ -19,9 +20,13 @@ public sealed class GameContent
     public const string InputActionsFile = "input/InputActions.json";
     public const string ItemPrefabsFile = "settings/item_prefabs.json";
     public const string EntityPoolsFile = "settings/entity_pools.json";
+    public const string PlayerControlFile = "settings/player_control.json";
+    public const string PlayerFile = "settings/player.json";
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools)
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player)
     {
+        PlayerControl = playerControl;
+        Player = player;
         InputActions = inputActions;
         ItemPrefabs = itemPrefabs;
         Localization = localization;
@@ -47,6 +52,12 @@ public sealed class GameContent
 
     /// <summary>The entity templates every game scene pools and how many of each it makes in advance.</summary>
     public EntityPoolSettings EntityPools { get; }
+
+    /// <summary>How the player's body moves; a game scene copies it into the run values.</summary>
+    public PlayerControlSettings PlayerControl { get; }
+
+    /// <summary>The player's template and inventory size.</summary>
+    public PlayerSettings Player { get; }
 
     /// <summary>Loads every file; throws one <see cref="ContentException"/> listing every problem found.</summary>
     public static GameContent Load(ContentLoader loader)
@@ -78,7 +89,9 @@ public sealed class GameContent
         var inputActions = Load<InputActionsDescription>(loader, InputActionsFile, problems);
         var itemPrefabs = Load<ItemPrefabSettings>(loader, ItemPrefabsFile, problems);
         var entityPools = Load<EntityPoolSettings>(loader, EntityPoolsFile, problems);
-        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null)
+        var playerControl = Load<PlayerControlSettings>(loader, PlayerControlFile, problems);
+        var player = Load<PlayerSettings>(loader, PlayerFile, problems);
+        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null || playerControl == null || player == null)
         {
             return null;
         }
@@ -99,7 +112,22 @@ public sealed class GameContent
             }
         }
 
-        return new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools);
+        CheckPlayerInput(inputActions, problems);
+        return new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player);
+    }
+
+    // The player's handlers look their actions up by path when the scene is built; a renamed action must stop the load instead.
+    private static void CheckPlayerInput(InputActionsDescription inputActions, List<string> problems)
+    {
+        foreach (var path in Game.Player.Input.PlayerInputActions.All)
+        {
+            var slash = path.IndexOf('/', StringComparison.Ordinal);
+            var map = inputActions.Maps.FirstOrDefault(m => m.Name == path[..slash]);
+            if (map == null || map.Actions.All(a => a.Name != path[(slash + 1)..]))
+            {
+                problems.Add($"content/{InputActionsFile}: maps: has no action {path}, which the player's input handlers read");
+            }
+        }
     }
 
     private static T? Load<T>(ContentLoader loader, string file, List<string> problems)

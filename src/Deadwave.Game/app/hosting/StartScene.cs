@@ -16,10 +16,13 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
 
         /// <summary>Agents walking between goals round walls and a gate that opens and shuts; a development scene too.</summary>
         NavTest,
+
+        /// <summary>A lit yard to walk, look and aim in, with practice targets; a development scene too.</summary>
+        Arena,
     }
 
     /// <summary>What --start accepts, for the help and for the message when the text is none of it.</summary>
-    public const string Choices = "learning, menu, level:N (N = 0, 1, ...), gallery or navtest";
+    public const string Choices = "learning, menu, level:N (N = 0, 1, ...), gallery, navtest or arena";
 
     /// <summary>Reads the --start text. The level number is digits only, so "level:-1", "level:" and "level:+2" are refused.</summary>
     public static bool TryParse(string text, out StartScene scene)
@@ -38,6 +41,9 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
                 return true;
             case "navtest":
                 scene = new StartScene(Kind.NavTest, 0);
+                return true;
+            case "arena":
+                scene = new StartScene(Kind.Arena, 0);
                 return true;
         }
 
@@ -70,6 +76,7 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
         Kind.Menu => scenes.MainMenu,
         Kind.Gallery => Scenes.SceneCatalog.GalleryIndex(scenes),
         Kind.NavTest => Scenes.SceneCatalog.NavTestIndex(scenes),
+        Kind.Arena => Scenes.SceneCatalog.ArenaIndex(scenes),
         _ when Level < scenes.Levels.Count => scenes.Levels[Level],
         _ => throw new ArgumentOutOfRangeException(nameof(Level), Level, $"There is no level {Level}; the game has levels 0 to {scenes.Levels.Count - 1}."),
     };

@@ -3,6 +3,7 @@ using App.Hosting;
 using App.Start;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Hosting;
+using Debug.Arena;
 using Debug.Gallery;
 using Debug.NavTest;
 
@@ -14,7 +15,7 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> Create(GameContent content)
     {
         var settings = content.Scenes;
-        var scenes = new SceneDefinition[settings.Count + 2];
+        var scenes = new SceneDefinition[settings.Count + 3];
         scenes[settings.GameLoading] = new SceneDefinition(SceneNames.GameLoading, (world, _) =>
         {
             SceneTitle.Create(world, SceneNames.GameLoading, "scene_title_loading");
@@ -41,12 +42,13 @@ public static class SceneCatalog
             });
         }
 
-        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, new GameSceneSettingsInstaller(content.ItemPrefabs, content.EntityPools)));
+        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, content));
         scenes[NavTestIndex(settings)] = new SceneDefinition(NavTestScene.SceneName, (world, _) =>
         {
             NavTestScene.Build(world);
             return [];
         });
+        scenes[ArenaIndex(settings)] = new SceneDefinition(ArenaScene.SceneName, (world, _) => ArenaScene.Build(world, content));
         return scenes;
     }
 
@@ -65,7 +67,10 @@ public static class SceneCatalog
     /// <summary>The navigation test scene comes right after the gallery.</summary>
     public static int NavTestIndex(ISceneSettingsProvider settings) => GalleryIndex(settings) + 1;
 
+    /// <summary>The player's test arena comes right after the navigation test.</summary>
+    public static int ArenaIndex(ISceneSettingsProvider settings) => NavTestIndex(settings) + 1;
+
     // The tutorial and every level share the game-scene installers.
     private static IReadOnlyList<IInstaller> GameSceneInstallers(GameContent content) =>
-        [new GameSceneSettingsInstaller(content.ItemPrefabs, content.EntityPools), new GamePausedInstaller()];
+        [GameSceneSettingsInstaller.From(content), new GamePausedInstaller()];
 }

@@ -1,3 +1,5 @@
+using Game.Player.Mobile;
+
 namespace App.UI;
 
 /// <summary>
@@ -6,4 +8,5 @@ namespace App.UI;
 /// </summary>
 public interface IUIPrefabs
 {
+    ViewTemplate<MobileControlView> MobileControlView { get; }
 }

@@ -1,8 +1,10 @@
 using Deadwave.Engine.Content;
+using Game.Player.Mobile;
 
 namespace App.UI;
 
 /// <summary>The app-wide home of the view templates; they are built in code, so nothing is read from a file.</summary>
 public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
 {
+    public ViewTemplate<MobileControlView> MobileControlView { get; } = Game.Player.Mobile.MobileControlView.CreateTemplate();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Composition;
+using App.Hosting;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
@@ -25,7 +26,7 @@ public static class GalleryScene
     private static readonly Vector3 DummyPlace = new(-3.1f, 0f, 4.4f);
 
     /// <summary>Builds the scene and returns the installers of its context.</summary>
-    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameSceneSettingsInstaller gameSceneSettings)
+    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content)
     {
         var palette = new GalleryPalette();
         BuildSkyAndLight(world);
@@ -46,7 +47,7 @@ public static class GalleryScene
         GalleryWidgets.Build(world);
         return
         [
-            gameSceneSettings,
+            GameSceneSettingsInstaller.From(content),
             new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
             new GalleryInstaller(viewer, tracer),
         ];

@@ -1,0 +1,40 @@
+using Deadwave.Engine.Composition;
+using Game.Player;
+using Game.Player.Control;
+using Game.Player.Input;
+using Game.Player.Look;
+using Game.Player.Mobile;
+using Game.Player.Movement;
+
+namespace App.Composition;
+
+/// <summary>
+/// The player: input handlers first, so each frame's input is read before the ground check,
+/// gravity and movement tick in that order; the look late, after the scene's own updates.
+/// </summary>
+public sealed class PlayerInstaller : InitMonoInstaller
+{
+    protected override void BindHandlers()
+    {
+        Container.BindSingle<LookInputHandler>();
+        Container.BindSingle<MovableInputHandler>();
+        Container.BindSingle<JumpInputHandler>();
+    }
+
+    protected override void BindService()
+    {
+        Container.BindSingle<PlayerJumpService>();
+        Container.BindSingle<PlayerGroundCheckService>();
+        Container.BindSingle<PlayerGravityService>();
+        Container.BindSingle<PlayerLookDirectionService>();
+        Container.BindSingle<PlayerMovableService>();
+        Container.BindSingle<PlayerLookAtEntityService>();
+        Container.BindSingle<PlayerService>();
+        Container.BindSingle<PlayerControlService>();
+    }
+
+    protected override void BindPresenter()
+    {
+        Container.BindSingle<MobileControlPresenter>();
+    }
+}

@@ -1,0 +1,9 @@
+using Deadwave.Engine.Scenes;
+
+namespace Debug.Arena;
+
+/// <summary>The arena's anchor: the object it sits on is where the player comes in.</summary>
+public sealed class ArenaModel : SceneComponent
+{
+    public Transform PlayerSpawnTransform => Transform;
+}

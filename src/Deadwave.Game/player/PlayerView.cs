@@ -1,0 +1,97 @@
+using System.Numerics;
+using Deadwave.Engine.Animation;
+using Deadwave.Engine.Audio;
+using Deadwave.Engine.Physics;
+using Deadwave.Engine.Rendering;
+using Deadwave.Engine.Scenes;
+using Game.Entities;
+
+namespace Game.Player;
+
+/// <summary>
+/// The player's object. The root is the body itself: it carries the controller, so the view,
+/// the health and the footsteps all move with it, and switching the body off takes the whole
+/// player out of the world.
+/// </summary>
+public sealed class PlayerView : BaseEntity, IPlayerView
+{
+    public const string TemplateName = "Player";
+
+    /// <summary>Capsule height; a little under two metres, so doorways and crates read at a human scale.</summary>
+    public const float BodyHeight = 1.8f;
+
+    public const float BodyRadius = 0.35f;
+
+    /// <summary>Eye height over the feet.</summary>
+    public const float EyeHeight = 1.62f;
+
+    public Transform Head { get; private set; } = null!;
+
+    public Transform Body => Transform;
+
+    public Transform Hands { get; private set; } = null!;
+
+    public Transform LookAt { get; private set; } = null!;
+
+    public Transform Sway { get; private set; } = null!;
+
+    public Transform CameraSlot { get; private set; } = null!;
+
+    public CharacterController CharacterController { get; private set; } = null!;
+
+    public Transform ItemSlot { get; private set; } = null!;
+
+    public AudioSource AudioSource { get; private set; } = null!;
+
+    public Animator HandAnimator { get; private set; } = null!;
+
+    public Animator HandSlotAnimator { get; private set; } = null!;
+
+    public Camera MainCamera { get; private set; } = null!;
+
+    /// <summary>
+    /// Feet at the root's origin; head, then recoil, shake and camera stacked at eye height, the
+    /// hands hanging off the sway below and in front of the eye.
+    /// </summary>
+    public static TemplateObject CreateTemplate() => TemplateObject.Of<PlayerView>(TemplateName, static root =>
+    {
+        root.Layer = PhysicsLayers.Player;
+        root.AddComponent(new HealthEntity());
+        var controller = root.AddComponent(new CharacterController
+        {
+            Height = BodyHeight,
+            Radius = BodyRadius,
+            Center = new Vector3(0f, BodyHeight / 2f, 0f),
+            StepOffset = 0.35f,
+            SkinWidth = 0.02f,
+        });
+        var audio = root.AddComponent(new AudioSource());
+        var view = root.AddComponent(new PlayerView { CharacterController = controller, AudioSource = audio });
+
+        var head = Child(root.Transform, "Head", new Vector3(0f, EyeHeight, 0f));
+        var lookAt = Child(head, "LookAt", Vector3.Zero);
+        var cameraSlot = Child(lookAt, "CameraSlot", Vector3.Zero);
+        var camera = Child(cameraSlot, "MainCamera", Vector3.Zero);
+        view.MainCamera = camera.Owner.AddComponent(new Camera { FieldOfView = 70f, NearClip = 0.03f, FarClip = 300f, Priority = 10 });
+        var sway = Child(cameraSlot, "Sway", Vector3.Zero);
+        var hands = Child(sway, "Hands", new Vector3(0.18f, -0.2f, -0.32f));
+        view.HandSlotAnimator = hands.Owner.AddComponent(new Animator());
+        var itemSlot = Child(hands, "ItemSlot", Vector3.Zero);
+        view.HandAnimator = itemSlot.Owner.AddComponent(new Animator());
+
+        view.Head = head;
+        view.LookAt = lookAt;
+        view.CameraSlot = cameraSlot;
+        view.Sway = sway;
+        view.Hands = hands;
+        view.ItemSlot = itemSlot;
+    });
+
+    private static Transform Child(Transform parent, string name, Vector3 localPosition)
+    {
+        var obj = parent.Owner.World.CreateObject(name, parent);
+        obj.Layer = PhysicsLayers.Player;
+        obj.Transform.LocalPosition = localPosition;
+        return obj.Transform;
+    }
+}

@@ -1,0 +1,21 @@
+using Deadwave.Engine.Input;
+using Deadwave.Engine.Scenes;
+using Deadwave.Engine.UI;
+
+namespace Game.Player.Mobile;
+
+/// <summary>Presses its control on a click and lets go when the pointer leaves.</summary>
+public sealed class InputOnClickButton : SceneComponent, IPointerClickHandler, IPointerExitHandler
+{
+    internal string m_ControlPath = string.Empty;
+
+    private VirtualControl? _control;
+
+    public void OnPointerClick(PointerEventData eventData) => _control?.Write(1f);
+
+    public void OnPointerExit(PointerEventData eventData) => _control?.Write(0f);
+
+    protected override void Awake() => _control = World.Features.Get<InputSystem>().Devices.Virtual.Get(m_ControlPath);
+
+    protected override void OnDisable() => _control?.Write(0f);
+}
