@@ -32,7 +32,7 @@ public static class ArenaScene
         new(0f, 0f, 2f),
         new(-5f, 0f, -4f),
         new(3f, 0f, -9f),
-        new(6.5f, 0f, 0.5f),
+        new(7f, 0f, 2f),
     ];
 
     /// <summary>Builds the yard and returns the installers of its context.</summary>

@@ -1,0 +1,63 @@
+using App.Start;
+using Deadwave.Engine.Input;
+using Deadwave.Game.Tests.Entities;
+using Game.Player.Mobile;
+using Game.Player.Movement;
+
+namespace Deadwave.Game.Tests.Player;
+
+[Collection(EntityPoolAccessPointCollection.Name)]
+public sealed class PlayerControlTests
+{
+    [Fact]
+    public void lock_switches_off_the_input_then_movement_jumping_and_looking_and_unlock_brings_them_back()
+    {
+        using var arena = new PlayerArena();
+        arena.Settle();
+        var jump = arena.Context.Resolve<IPlayerJumpService>();
+
+        arena.Control.Lock();
+        Assert.Equal([false, false, false, false], new[] { arena.Actions.Enabled, arena.Movement.IsEnable, jump.IsEnable, arena.Look.IsEnable });
+        var from = arena.View.Body.Position;
+        arena.Input.Press(Key.W);
+        arena.Play(10);
+        Assert.Equal(from, arena.View.Body.Position);
+
+        arena.Control.Unlock();
+        Assert.Equal([true, true, true, true], new[] { arena.Actions.Enabled, arena.Movement.IsEnable, jump.IsEnable, arena.Look.IsEnable });
+        arena.Play(10);
+        Assert.NotEqual(from, arena.View.Body.Position);
+    }
+
+    [Fact]
+    public void locks_do_not_count_so_one_unlock_after_two_locks_frees_the_player()
+    {
+        using var arena = new PlayerArena();
+        arena.Control.Lock();
+        arena.Control.Lock();
+        arena.Control.Unlock();
+
+        Assert.True(arena.Actions.Enabled);
+        Assert.True(arena.Movement.IsEnable);
+    }
+
+    [Theory]
+    [InlineData(AppData.Platform.Mobile, false)]
+    [InlineData(AppData.Platform.Pc, true)]
+    public void on_phones_lock_hides_the_on_screen_controls_and_unlock_shows_them(AppData.Platform platform, bool controlsAbsent)
+    {
+        using var arena = new PlayerArena(platform);
+        var views = new List<MobileControlView>();
+        arena.World.CollectEnabled(views);
+        Assert.Equal(controlsAbsent, views.Count == 0);
+        if (controlsAbsent)
+        {
+            return;
+        }
+
+        arena.Control.Lock();
+        Assert.False(views[0].IsShow);
+        arena.Control.Unlock();
+        Assert.True(views[0].IsShow);
+    }
+}
