@@ -5,6 +5,7 @@ using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
+using Game.Player.Hands;
 
 namespace Game.Player;
 
@@ -78,6 +79,7 @@ public sealed class PlayerView : BaseEntity, IPlayerView
         view.HandSlotAnimator = hands.Owner.AddComponent(new Animator());
         var itemSlot = Child(hands, "ItemSlot", Vector3.Zero);
         view.HandAnimator = itemSlot.Owner.AddComponent(new Animator());
+        itemSlot.Owner.AddComponent(new HandsAnimationEvents { AudioSource = audio });
 
         view.Head = head;
         view.LookAt = lookAt;

@@ -38,6 +38,78 @@ internal sealed class FakePlayer :
 
     public ObservableValue<bool> IsReloading { get; } = new(false);
 
+    public ObservableValue<ItemStack?> CurrentItemStack { get; } = new(null);
+
+    public int Count => Inventory.Count;
+
+    public bool IsPaused => false;
+
+    public bool IsEnable { get; set; } = true;
+
+    // The handlers never listen to these; nothing is raised.
+    event Action<ItemStack>? IPlayerInventoryService.OnAddItem
+    {
+        add { }
+        remove { }
+    }
+
+    event Action<ItemStack>? IPlayerInventoryService.OnRemoveItem
+    {
+        add { }
+        remove { }
+    }
+
+    event Action? IPlayerWeaponReloadService.OnReloaded
+    {
+        add { }
+        remove { }
+    }
+
+    event Action? IPlayerUseItemService.OnUseItem
+    {
+        add { }
+        remove { }
+    }
+
+    public bool TryPlayOnShot(AudioClip? clip, float volume)
+    {
+        Log.Add($"sound {clip?.Name ?? "none"} at {volume}");
+        return clip != null;
+    }
+
+    public bool TryAdd(ItemStack? item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        Inventory[item.ItemId] = item;
+        return true;
+    }
+
+    public bool TryRemove(string itemId) => Inventory.Remove(itemId);
+
+    public void Clear() => Inventory.Clear();
+
+    public List<ItemStack> GetWithAllTag(ItemTag tag) => Inventory.Values.Where(s => s.ItemTag == tag).ToList();
+
+    public List<ItemStack> GetAll() => [.. Inventory.Values];
+
+    public void SetItem(string itemId) => Log.Add($"hands {itemId}");
+
+    public void SetItem(ItemView? itemView) => CurrentItemView.Value = itemView;
+
+    public void RemoveCurrentItem() => Log.Add("hands empty");
+
+    public void Paused() => Log.Add("hands paused");
+
+    public void Play() => Log.Add("hands play");
+
+    public void Reset() => Log.Add("hands reset");
+
+    public void StartUseCurrentItem() => Log.Add("start use");
+
+    public void UseCurrentItem() => Log.Add("use");
+
+    public void StopUseCurrentItem() => Log.Add("stop use");
+
     public bool TryPlayOnShot(AudioClip? clip)
     {
         Log.Add($"sound {clip?.Name ?? "none"}");

@@ -5,6 +5,8 @@ using Deadwave.Engine.Composition;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Input;
+using Deadwave.Engine.Timing;
+using Deadwave.Game.Tests.Weapons;
 using Game.Items;
 using Game.Items.Catalogue;
 using Game.Items.Events;
@@ -13,6 +15,7 @@ using Game.Player.Audio;
 using Game.Player.Control.Weapon;
 using Game.Player.Hands;
 using Game.Player.Inventory;
+using Game.Player.Movement;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Deadwave.Game.Tests.Items;
@@ -52,7 +55,7 @@ public sealed class ItemInstallerTests
     }
 
     [Fact]
-    public void The_weapon_installer_binds_the_reload_key_handler_which_starts_with_the_context()
+    public void The_weapon_installer_binds_the_reload_key_handler_which_starts_with_the_context_then_the_spread()
     {
         var backend = new HeadlessBackend();
         var input = _world.World.Features.Get<InputSystem>();
@@ -65,7 +68,7 @@ public sealed class ItemInstallerTests
         backend.Input.Press(Key.R);
         input.Poll(backend);
 
-        Assert.Equal(typeof(GunReloadingInputHandler), context.BoundTypes[^1]);
+        Assert.Equal([typeof(GunReloadingInputHandler), typeof(PlayerWeaponSpreadService)], context.BoundTypes.TakeLast(2));
         Assert.Equal(["reload item"], _player.Log);
     }
 
@@ -83,6 +86,8 @@ public sealed class ItemInstallerTests
         context.BindInstance<IPlayerShootingService>(_player);
         context.BindInstance<IPlayerWeaponReloadService>(_player);
         context.BindInstance<IPlayerUseItemService>(_player);
+        context.BindInstance<IPlayerMovableService>(new FakeBody());
+        context.BindInstance<IFrameClock>(new FrameClock());
         context.BindInstance(actions ?? new InputActions(ContentLoader.FromAppBase().Load<InputActionsDescription>("input/InputActions.json"), new InputSystem()));
         context.Install(installer);
         if (second != null)

@@ -1,7 +1,11 @@
 using Deadwave.Engine.Composition;
 using Game.Player;
+using Game.Player.Audio;
 using Game.Player.Control;
+using Game.Player.Control.Weapon;
+using Game.Player.Hands;
 using Game.Player.Input;
+using Game.Player.Inventory;
 using Game.Player.Look;
 using Game.Player.Mobile;
 using Game.Player.Movement;
@@ -19,6 +23,13 @@ public sealed class PlayerInstaller : InitMonoInstaller
         Container.BindSingle<LookInputHandler>();
         Container.BindSingle<MovableInputHandler>();
         Container.BindSingle<JumpInputHandler>();
+        Container.BindSingle<SelectItemInputHandler>();
+        Container.BindSingle<UseItemInputHandler>();
+    }
+
+    protected override void BindRepository()
+    {
+        Container.BindSingle<PlayerInventoryRepository>();
     }
 
     protected override void BindService()
@@ -28,9 +39,20 @@ public sealed class PlayerInstaller : InitMonoInstaller
         Container.BindSingle<PlayerGravityService>();
         Container.BindSingle<PlayerLookDirectionService>();
         Container.BindSingle<PlayerMovableService>();
+        Container.BindSingle<PlayerInventoryService>();
+        Container.BindSingle<PlayerHandsService>();
+        Container.BindSingle<PlayerUseItemService>();
+        Container.BindSingle<PlayerAudioService>();
+        Container.BindSingle<PlayerHandsAnimationService>();
         Container.BindSingle<PlayerLookAtEntityService>();
         Container.BindSingle<PlayerService>();
+        Container.BindSingle<PlayerCameraRecoilService>();
+        Container.BindSingle<PlayerAutoFireService>();
+        Container.BindSingle<PlayerHandsSwayService>();
         Container.BindSingle<PlayerControlService>();
+        Container.BindSingle<PlayerShootingService>();
+        Container.BindSingle<PlayerSelectItemService>();
+        Container.BindSingle<PlayerWeaponReloadService>();
     }
 
     protected override void BindPresenter()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Items;
 using static Content.Items.GunSurface;
 
 namespace Content.Items;
@@ -11,7 +12,7 @@ namespace Content.Items;
 internal static class GlockModel
 {
     public static GunModel Create(string key) =>
-        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.127f), sleeveSpawn: new Vector3(0.01f, 0.021f, -0.012f), "weapon_glock_shot", "weapon_glock_empty");
+        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.127f), sleeveSpawn: new Vector3(0.01f, 0.021f, -0.012f), "weapon_glock_shot", "weapon_glock_empty", GunAnimations.Create(ItemId.WeaponGlock, shotLength: 0.33f, reloadLength: 1.95f, kick: 0.02f, (0.15f, "reload_mag_out"), (0.45f, "reload_mag_in"), (0.7f, "reload_pistol_slide")));
 
     private static GunMeshBuilder Shape()
     {

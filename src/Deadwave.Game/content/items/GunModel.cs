@@ -8,8 +8,8 @@ namespace Content.Items;
 
 /// <summary>
 /// A gun's hand model: its body meshes (built once, on first use, and shared by every copy), the
-/// muzzle with its flash and light, the point cases fly from, and its two sounds from the
-/// world's sound bank.
+/// muzzle with its flash and light, the point cases fly from, its two sounds from the world's
+/// sound bank, and the hands' animation set that paces it.
 /// </summary>
 internal sealed class GunModel
 {
@@ -20,9 +20,11 @@ internal sealed class GunModel
     private readonly Vector3 _sleeveSpawn;
     private readonly string _shotSound;
     private readonly string _noAmmoSound;
+    private readonly GunAnimations _animations;
 
-    public GunModel(string key, Func<GunMeshBuilder> shape, Vector3 muzzle, Vector3 sleeveSpawn, string shotSound, string noAmmoSound)
+    public GunModel(string key, Func<GunMeshBuilder> shape, Vector3 muzzle, Vector3 sleeveSpawn, string shotSound, string noAmmoSound, GunAnimations animations)
     {
+        _animations = animations;
         _meshes = new Lazy<IReadOnlyList<(GunSurface, Mesh)>>(() => shape().Build(key));
         _muzzle = muzzle;
         _sleeveSpawn = sleeveSpawn;
@@ -60,6 +62,10 @@ internal sealed class GunModel
         {
             ShotClip = sounds.Get(_shotSound),
             NoAmmoClip = sounds.Get(_noAmmoSound),
+            ItemAnimationController = _animations.Controller,
+            ShowItemAnimationClip = _animations.Draw,
+            ShotAnimation = _animations.Shot,
+            ReloadAnimation = _animations.Reload,
             MuzzlePosition = muzzle.Transform,
             SleeveSpawnPosition = sleeve.Transform,
             _muzzleFlashsEffect = flash,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Items;
 using static Content.Items.GunSurface;
 
 namespace Content.Items;
@@ -12,7 +13,7 @@ namespace Content.Items;
 internal static class UziModel
 {
     public static GunModel Create(string key) =>
-        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.245f), sleeveSpawn: new Vector3(0.026f, 0.002f, -0.06f), "weapon_uzi_shot", "weapon_uzi_empty");
+        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.245f), sleeveSpawn: new Vector3(0.026f, 0.002f, -0.06f), "weapon_uzi_shot", "weapon_uzi_empty", GunAnimations.Create(ItemId.WeaponUzi, shotLength: 0.24f, reloadLength: 1.4f, kick: 0.025f, (0.15f, "reload_mag_out"), (0.45f, "reload_mag_in"), (0.7f, "reload_smg_bolt")));
 
     private static GunMeshBuilder Shape()
     {

@@ -1,12 +1,18 @@
 using App.Start;
 using Deadwave.Engine.Composition;
+using Game.Items;
+using Game.Items.Catalogue;
 using Game.Player;
+using Game.Player.Inventory;
 using Game.Player.Look;
 using Game.Player.Mobile;
 
 namespace Debug.Arena;
 
-/// <summary>Starts the arena like a level starts a run: controls for the platform, then the player at the spawn point.</summary>
+/// <summary>
+/// Starts the arena like a level starts a run: controls for the platform, the player at the spawn
+/// point, then the mp5 in hand with the glock and a full reserve behind it.
+/// </summary>
 public sealed class ArenaScenario : IInitializable
 {
     private readonly ArenaModel _model;
@@ -15,9 +21,15 @@ public sealed class ArenaScenario : IInitializable
     private readonly IMobileControlPresenter _mobileControlPresenter;
     private readonly ICursorService _cursorService;
     private readonly IAppData _appData;
+    private readonly IItemService _itemService;
+    private readonly IPlayerInventoryService _inventoryService;
+    private readonly IPlayerSelectItemService _selectItemService;
 
-    public ArenaScenario(ArenaModel model, IPlayerService playerService, IPlayerLookDirectionService lookDirectionService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData)
+    public ArenaScenario(ArenaModel model, IPlayerService playerService, IPlayerLookDirectionService lookDirectionService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData, IItemService itemService, IPlayerInventoryService inventoryService, IPlayerSelectItemService selectItemService)
     {
+        _itemService = itemService;
+        _inventoryService = inventoryService;
+        _selectItemService = selectItemService;
         _model = model;
         _playerService = playerService;
         _lookDirectionService = lookDirectionService;
@@ -36,5 +48,17 @@ public sealed class ArenaScenario : IInitializable
         _cursorService.HideAndLock();
         _lookDirectionService.Reset(_model.PlayerSpawnTransform.Rotation);
         _playerService.Spawn(_model.PlayerSpawnTransform);
+        HandOut(ItemId.WeaponMp5);
+        _selectItemService.TrySelectWeapon(ItemId.WeaponMp5);
+        HandOut(ItemId.WeaponGlock);
+        HandOut(ItemId.AmmoGun);
+    }
+
+    private void HandOut(string itemId)
+    {
+        if (_itemService.TryGetItemStack(itemId, out var stack))
+        {
+            _inventoryService.TryAdd(stack);
+        }
     }
 }

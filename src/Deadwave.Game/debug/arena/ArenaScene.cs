@@ -56,6 +56,8 @@ public static class ArenaScene
             GameSceneSettingsInstaller.From(content),
             new InputInstaller(content.InputActions),
             new PlayerInstaller(),
+            new ItemInstaller(),
+            new WeaponInstaller(),
             new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
             new GamePausedInstaller(),
             new ArenaInstaller(model),

@@ -79,13 +79,16 @@ public sealed class ItemService : IItemService, IInitializable
         return false;
     }
 
+    /// <summary>The name of the hand model of <paramref name="id"/>; the hands' animation sets find it by this name.</summary>
+    public static string ViewName(string id) => ViewNamePrefix + id;
+
     private ItemView InstantiateHidden(TemplateObject template, string id)
     {
         var parent = _parent ?? throw new InvalidOperationException(
             $"{nameof(ItemService)} got '{id}' before it was initialised; it must be bound ahead of whatever registers items.");
         var obj = _world.Instantiate(template, parent.Transform);
         obj.SetActive(false);
-        obj.Name = ViewNamePrefix + id;
+        obj.Name = ViewName(id);
         return obj.GetComponent<ItemView>()
             ?? throw new InvalidOperationException($"The hand model '{template.Name}' of '{id}' has no {nameof(ItemView)} on its root.");
     }

@@ -7,4 +7,7 @@ public interface IPlayerAudioService
 {
     /// <summary>Plays <paramref name="clip"/> once at full volume; false, playing nothing, without a clip or a spawned player.</summary>
     bool TryPlayOnShot(AudioClip? clip);
+
+    /// <summary>Plays <paramref name="clip"/> once at <paramref name="volume"/>; false as above.</summary>
+    bool TryPlayOnShot(AudioClip? clip, float volume);
 }

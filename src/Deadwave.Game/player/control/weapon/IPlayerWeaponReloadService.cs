@@ -6,6 +6,9 @@ namespace Game.Player.Control.Weapon;
 /// <summary>Timed reloads of the held gun.</summary>
 public interface IPlayerWeaponReloadService
 {
+    /// <summary>After a reload moved its cartridges.</summary>
+    event Action? OnReloaded;
+
     /// <summary>True while a reload runs; a gun does not fire meanwhile.</summary>
     ObservableValue<bool> IsReloading { get; }
 
