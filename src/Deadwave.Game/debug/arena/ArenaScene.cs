@@ -57,6 +57,7 @@ public static class ArenaScene
             new InputInstaller(content.InputActions),
             new PlayerInstaller(),
             new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
+            new ShootingInstaller(),
             new GamePausedInstaller(),
             new ArenaInstaller(model),
         ];
