@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
+using Game.Shooting;
 
 namespace Content.Entities;
 
@@ -11,10 +12,16 @@ namespace Content.Entities;
 public static class EntityTemplates
 {
     public const string HealthPoint = "health_point";
+    public const string Hit = "hit";
+    public const string Tracer = "tracer";
+    public const string Sleeve = "sleeve";
 
     private static readonly Dictionary<string, TemplateObject> ByKey = new()
     {
         [HealthPoint] = HealthPointView.CreateTemplate(),
+        [Hit] = HitView.CreateTemplate(),
+        [Tracer] = Game.Shooting.Tracer.CreateTemplate(),
+        [Sleeve] = Game.Shooting.Sleeve.CreateTemplate(),
     };
 
     public static IReadOnlyCollection<string> Keys => ByKey.Keys;

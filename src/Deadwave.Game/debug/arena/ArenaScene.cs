@@ -59,6 +59,7 @@ public static class ArenaScene
             new ItemInstaller(),
             new WeaponInstaller(),
             new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
+            new ShootingInstaller(),
             new GamePausedInstaller(),
             new ArenaInstaller(model),
         ];
