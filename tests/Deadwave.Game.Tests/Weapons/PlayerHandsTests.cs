@@ -3,6 +3,7 @@ using System.Numerics;
 using Deadwave.Engine.Animation;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Reactive;
+using Deadwave.Game.Tests.Entities;
 using Game.Items;
 using Game.Items.Catalogue;
 using Game.Items.Views;
@@ -11,6 +12,8 @@ using Game.Player.Movement;
 
 namespace Deadwave.Game.Tests.Weapons;
 
+// The player is an entity, and entities find their pools through one static access point.
+[Collection(EntityPoolAccessPointCollection.Name)]
 public sealed class PlayerHandsTests : IDisposable
 {
     private readonly PlayerRig _rig = new();
