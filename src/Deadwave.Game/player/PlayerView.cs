@@ -76,7 +76,7 @@ public sealed class PlayerView : BaseEntity, IPlayerView
         view.MainCamera = camera.Owner.AddComponent(new Camera { FieldOfView = 70f, NearClip = 0.03f, FarClip = 300f, Priority = 10 });
         var sway = Child(cameraSlot, "Sway", Vector3.Zero);
         var hands = Child(sway, "Hands", new Vector3(0.18f, -0.2f, -0.32f));
-        view.HandSlotAnimator = hands.Owner.AddComponent(new Animator());
+        view.HandSlotAnimator = hands.Owner.AddComponent(new Animator { Controller = HandWiggle.Controller });
         var itemSlot = Child(hands, "ItemSlot", Vector3.Zero);
         view.HandAnimator = itemSlot.Owner.AddComponent(new Animator());
         itemSlot.Owner.AddComponent(new HandsAnimationEvents { AudioSource = audio });

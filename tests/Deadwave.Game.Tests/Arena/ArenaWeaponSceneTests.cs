@@ -1,4 +1,5 @@
 using Deadwave.Engine.Input;
+using Deadwave.Game.Tests.Entities;
 using Game.Items;
 using Game.Items.Views;
 using Game.Player.Control.Weapon;
@@ -7,6 +8,8 @@ using Game.Player.Inventory;
 
 namespace Deadwave.Game.Tests.Arena;
 
+// The player is an entity, and entities find their pools through one static access point.
+[Collection(EntityPoolAccessPointCollection.Name)]
 public sealed class ArenaWeaponSceneTests : IDisposable
 {
     private readonly ArenaRun _run = new();

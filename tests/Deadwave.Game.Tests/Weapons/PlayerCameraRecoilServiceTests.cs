@@ -1,10 +1,13 @@
 using System.Numerics;
 using Deadwave.Engine.Animation;
 using Deadwave.Engine.Timing;
+using Deadwave.Game.Tests.Entities;
 using Game.Player.Control.Weapon;
 
 namespace Deadwave.Game.Tests.Weapons;
 
+// The player is an entity, and entities find their pools through one static access point.
+[Collection(EntityPoolAccessPointCollection.Name)]
 public sealed class PlayerCameraRecoilServiceTests : IDisposable
 {
     private const float Frame = 1f / 60f;

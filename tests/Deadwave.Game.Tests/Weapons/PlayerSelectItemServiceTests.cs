@@ -110,6 +110,22 @@ public sealed class PlayerSelectItemServiceTests
     }
 
     [Fact]
+    public void Removing_a_weapon_ahead_of_the_selected_one_leaves_the_position_where_it_was()
+    {
+        var uzi = Stacks.Gun(ItemId.WeaponUzi, ItemTag.MainWeapon, 30);
+        _rig.Inventory.TryAdd(_mp5);
+        _rig.Inventory.TryAdd(uzi);
+        _rig.Inventory.TryAdd(_glock);
+        _rig.Select.TrySelectWeapon(ItemId.WeaponUzi);
+
+        _rig.Inventory.TryRemove(ItemId.WeaponMp5);
+        _rig.Select.ChangeWeapon();
+
+        // Position 1 was the uzi; the next index, 2, is past the shorter list, so it wraps to the uzi again.
+        Assert.Same(uzi, _rig.Select.SelectedItem.Value);
+    }
+
+    [Fact]
     public void A_weapon_already_held_is_refused_and_leaves_the_rotation_alone()
     {
         _rig.Inventory.TryAdd(_mp5);

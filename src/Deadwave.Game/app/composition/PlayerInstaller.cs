@@ -50,6 +50,7 @@ public sealed class PlayerInstaller : InitMonoInstaller
         Container.BindSingle<PlayerAutoFireService>();
         Container.BindSingle<PlayerHandsSwayService>();
         Container.BindSingle<PlayerControlService>();
+        Container.BindSingle<PlayerWeaponService>();
         Container.BindSingle<PlayerShootingService>();
         Container.BindSingle<PlayerSelectItemService>();
         Container.BindSingle<PlayerWeaponReloadService>();

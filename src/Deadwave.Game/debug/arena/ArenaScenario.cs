@@ -3,6 +3,7 @@ using Deadwave.Engine.Composition;
 using Game.Items;
 using Game.Items.Catalogue;
 using Game.Player;
+using Game.Player.Control.Weapon;
 using Game.Player.Inventory;
 using Game.Player.Look;
 using Game.Player.Mobile;
@@ -24,9 +25,11 @@ public sealed class ArenaScenario : IInitializable
     private readonly IItemService _itemService;
     private readonly IPlayerInventoryService _inventoryService;
     private readonly IPlayerSelectItemService _selectItemService;
+    private readonly IPlayerAutoFireService _autoFireService;
 
-    public ArenaScenario(ArenaModel model, IPlayerService playerService, IPlayerLookDirectionService lookDirectionService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData, IItemService itemService, IPlayerInventoryService inventoryService, IPlayerSelectItemService selectItemService)
+    public ArenaScenario(ArenaModel model, IPlayerService playerService, IPlayerLookDirectionService lookDirectionService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData, IItemService itemService, IPlayerInventoryService inventoryService, IPlayerSelectItemService selectItemService, IPlayerAutoFireService autoFireService)
     {
+        _autoFireService = autoFireService;
         _itemService = itemService;
         _inventoryService = inventoryService;
         _selectItemService = selectItemService;
@@ -43,6 +46,8 @@ public sealed class ArenaScenario : IInitializable
         if (_appData.CurrentPlatform == AppData.Platform.Mobile)
         {
             _mobileControlPresenter.Show();
+            // A phone has no trigger finger to spare: the gun fires at whatever the crosshair rests on.
+            _autoFireService.IsEnable = true;
         }
 
         _cursorService.HideAndLock();

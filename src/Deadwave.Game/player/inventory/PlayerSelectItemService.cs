@@ -54,8 +54,7 @@ public sealed class PlayerSelectItemService : IPlayerSelectItemService, IInitial
 
     private void OnAddItem(ItemStack stack)
     {
-        // A merged stack is already in the rotation under its held object.
-        if (WeaponUtility.IsWeapon(stack) && !_weapons.Contains(stack))
+        if (WeaponUtility.IsWeapon(stack))
         {
             _weapons.Add(stack);
         }
@@ -69,9 +68,9 @@ public sealed class PlayerSelectItemService : IPlayerSelectItemService, IInitial
         }
 
         _weapons.Remove(stack);
+        // The position is left as it was, so the next change counts on from the old index.
         if (SelectedItem.Value is { } selected && _weapons.Contains(selected))
         {
-            _currentPosition = _weapons.IndexOf(selected);
             return;
         }
 
