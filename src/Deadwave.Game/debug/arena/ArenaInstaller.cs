@@ -1,4 +1,5 @@
 using Deadwave.Engine.Composition;
+using Game.Level.Aim;
 using Game.Level.Session;
 using Game.Shooting;
 
@@ -29,6 +30,12 @@ public sealed class ArenaInstaller : InitMonoInstaller
     protected override void BindProvider()
     {
         Container.BindSingle<GameSessionDataProvider>();
+    }
+
+    // The crosshair follows the stand-in gun's spread; a level binds it with the player.
+    protected override void BindPresenter()
+    {
+        Container.BindSingle<AimPresenter>();
     }
 
     protected override void BindOthers()

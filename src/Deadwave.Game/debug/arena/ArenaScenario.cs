@@ -1,5 +1,6 @@
 using App.Start;
 using Deadwave.Engine.Composition;
+using Game.Level.Aim;
 using Game.Player;
 using Game.Player.Look;
 using Game.Player.Mobile;
@@ -15,8 +16,9 @@ public sealed class ArenaScenario : IInitializable
     private readonly IMobileControlPresenter _mobileControlPresenter;
     private readonly ICursorService _cursorService;
     private readonly IAppData _appData;
+    private readonly IAimPresenter _aimPresenter;
 
-    public ArenaScenario(ArenaModel model, IPlayerService playerService, IPlayerLookDirectionService lookDirectionService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData)
+    public ArenaScenario(ArenaModel model, IPlayerService playerService, IPlayerLookDirectionService lookDirectionService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData, IAimPresenter aimPresenter)
     {
         _model = model;
         _playerService = playerService;
@@ -24,6 +26,7 @@ public sealed class ArenaScenario : IInitializable
         _mobileControlPresenter = mobileControlPresenter;
         _cursorService = cursorService;
         _appData = appData;
+        _aimPresenter = aimPresenter;
     }
 
     public void Initialize()
@@ -36,5 +39,6 @@ public sealed class ArenaScenario : IInitializable
         _cursorService.HideAndLock();
         _lookDirectionService.Reset(_model.PlayerSpawnTransform.Rotation);
         _playerService.Spawn(_model.PlayerSpawnTransform);
+        _aimPresenter.Show();
     }
 }
