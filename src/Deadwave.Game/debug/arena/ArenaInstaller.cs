@@ -24,6 +24,7 @@ public sealed class ArenaInstaller : InitMonoInstaller
     protected override void BindService()
     {
         Container.BindSingle<SleeveService>();
+        Container.BindSingle<ArenaGunSpread>();
         Container.BindSingle<ArenaGunner>();
     }
 

@@ -36,18 +36,18 @@ public sealed class AimView : BaseView<bool>
     {
         GameUi.ScreenRoot(root, sortOrder: 20);
         var view = root.AddComponent(new AimView());
-        var dot = GameUi.Element(root, "Aim", new Vector2(4f));
-        view._aimImage = dot.Owner.AddComponent(Bright(2f));
+        var dot = GameUi.Element(root, "Aim", new Vector2(6f));
+        view._aimImage = dot.Owner.AddComponent(Bright(3f));
         dot.Owner.SetActive(false);
-        view._top = Arm(root, "Top", new Vector2(2f, 10f), new Vector2(0f, 8f));
-        view._bottom = Arm(root, "Bottom", new Vector2(2f, 10f), new Vector2(0f, -8f));
-        view._left = Arm(root, "Left", new Vector2(10f, 2f), new Vector2(-8f, 0f));
-        view._right = Arm(root, "Right", new Vector2(10f, 2f), new Vector2(8f, 0f));
+        view._top = Arm(root, "Top", new Vector2(3f, 16f), new Vector2(0f, 14f));
+        view._bottom = Arm(root, "Bottom", new Vector2(3f, 16f), new Vector2(0f, -14f));
+        view._left = Arm(root, "Left", new Vector2(16f, 3f), new Vector2(-14f, 0f));
+        view._right = Arm(root, "Right", new Vector2(16f, 3f), new Vector2(14f, 0f));
 
-        var marker = GameUi.Element(root, "Hit marker", new Vector2(30f));
-        foreach (var (angle, at) in new[] { (45f, new Vector2(-9f, 9f)), (-45f, new Vector2(9f, 9f)), (-45f, new Vector2(-9f, -9f)), (45f, new Vector2(9f, -9f)) })
+        var marker = GameUi.Element(root, "Hit marker", new Vector2(44f));
+        foreach (var (angle, at) in new[] { (45f, new Vector2(-13f, 13f)), (-45f, new Vector2(13f, 13f)), (-45f, new Vector2(-13f, -13f)), (45f, new Vector2(13f, -13f)) })
         {
-            var stroke = GameUi.Element(marker.Owner, "Stroke", new Vector2(2.5f, 9f));
+            var stroke = GameUi.Element(marker.Owner, "Stroke", new Vector2(3.5f, 13f));
             stroke.AnchoredPosition = at;
             stroke.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
             stroke.Owner.AddComponent(new Image { Color = new ColorRgba(255, 70, 60, 255), BorderWidth = 0.5f, BorderColor = new ColorRgba(0, 0, 0, 140), RaycastTarget = false });
