@@ -20,7 +20,7 @@ public sealed class ArenaGunner : IInitializable, ITickable
     public const float Damage = 12f;
     public const float Distance = 200f;
     public const float ShotInterval = 0.11f;
-    public const float OpeningVolleySeconds = 1.6f;
+    public const float OpeningVolleySeconds = 3f;
 
     private readonly IPlayerService _playerService;
     private readonly IShootingService _shootingService;
