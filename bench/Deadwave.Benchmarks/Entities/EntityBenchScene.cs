@@ -24,14 +24,21 @@ internal sealed class EntityBenchScene : IPlayerEntityProvider
     private readonly ServiceContainer _context;
 
     public EntityBenchScene(params EntityPoolSettings.Model[] pooled)
+        : this(pooled, [])
+    {
+    }
+
+    /// <param name="installers">Further installers of the scene, after the entities'.</param>
+    public EntityBenchScene(EntityPoolSettings.Model[] pooled, IInstaller[] installers)
     {
         World = new SceneWorld(Clock);
         EngineFeatures.AddTo(World, 11);
-        World.Features.Add(new GameRandom(11));
+        World.Features.Add(Random);
         World.CreateScene("Bench", 0);
         _context = ServiceContainer.CreateRoot("Bench");
         _context.BindInstance<IFrameClock>(Clock);
         _context.BindInstance(World);
+        _context.BindInstance(Random);
         _context.BindSingle<DelayService>();
         _context.BindInstance<IPlayerEntityProvider>(this);
         var content = ContentLoader.FromAppBase();
@@ -41,6 +48,11 @@ internal sealed class EntityBenchScene : IPlayerEntityProvider
             new ItemPrefabSettings(),
             new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Bench", pooled)])));
         _context.Install(new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()));
+        foreach (var installer in installers)
+        {
+            _context.Install(installer);
+        }
+
         using (World.DeferLifecycle())
         {
             _context.Build();
@@ -54,6 +66,10 @@ internal sealed class EntityBenchScene : IPlayerEntityProvider
     }
 
     public FrameClock Clock { get; } = new();
+
+    public GameRandom Random { get; } = new(11);
+
+    public ServiceContainer Context => _context;
 
     public static EntityPoolSettings.Model Pooled(TemplateObject template, int initCount) => new(template, initCount);
 

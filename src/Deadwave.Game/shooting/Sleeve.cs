@@ -45,8 +45,8 @@ public sealed class Sleeve : BaseEntity
     public static TemplateObject CreateTemplate() => TemplateObject.Of<Sleeve>("Sleeve", static root =>
     {
         root.Layer = PhysicsLayers.Sleeve;
-        root.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder(0.012f, 0.045f, 8), Material = Brass, CastShadows = false });
-        root.AddComponent(new CapsuleCollider { Radius = 0.012f, Height = 0.045f });
+        root.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder(0.015f, 0.05f, 8), Material = Brass, CastShadows = false });
+        root.AddComponent(new CapsuleCollider { Radius = 0.015f, Height = 0.05f });
         var body = root.AddComponent(new RigidBody { Mass = 1f, IsKinematic = true, Restitution = 0.3f });
         var sleeve = new Sleeve { Rigidbody = body };
         if (root.World.Features.TryGet<SoundBank>(out var sounds))

@@ -34,8 +34,8 @@ public sealed class Tracer : BaseEntity
     {
         var trail = root.AddComponent(new TrailRenderer
         {
-            Time = 0.06f,
-            StartWidth = 0.035f,
+            Time = 0.15f,
+            StartWidth = 0.07f,
             EndWidth = 0.005f,
             StartColor = new ColorRgba(255, 236, 170, 255),
             EndColor = new ColorRgba(255, 170, 80, 0),

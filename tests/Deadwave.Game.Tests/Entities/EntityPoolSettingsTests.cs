@@ -14,10 +14,16 @@ public sealed class EntityPoolSettingsTests
     {
         var pools = ContentLoader.FromAppBase().Load<EntityPoolSettings>(GameContent.EntityPoolsFile);
 
-        Assert.True(EntityTemplates.TryGet(EntityTemplates.HealthPoint, out var numbers));
-        var model = Assert.Single(pools.GetAll());
-        Assert.Same(numbers, model.prefab);
-        Assert.True(model.InitCount > 0);
+        string[] keys = [EntityTemplates.HealthPoint, EntityTemplates.Hit, EntityTemplates.Tracer, EntityTemplates.Sleeve];
+        var models = pools.GetAll();
+
+        Assert.Equal(keys.Length, models.Count);
+        for (var i = 0; i < keys.Length; i++)
+        {
+            Assert.True(EntityTemplates.TryGet(keys[i], out var template));
+            Assert.Same(template, models[i].prefab);
+            Assert.True(models[i].InitCount > 0);
+        }
     }
 
     [Fact]

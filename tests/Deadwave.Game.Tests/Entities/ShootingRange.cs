@@ -104,7 +104,18 @@ internal sealed class ShootingRange : IDisposable
 
     /// <summary>Every damage number shown so far was one of the copies the pool made when the scene started.</summary>
     public bool NumbersCameFromThePool(int madeAtStart) =>
-        PoolObject.ChildCount == madeAtStart && Spawned.GetAll().OfType<HealthPointView>().All(n => n.Transform.Parent == PoolObject);
+        NumbersInPool() == madeAtStart && Spawned.GetAll().OfType<HealthPointView>().All(n => n.Transform.Parent == PoolObject);
+
+    private int NumbersInPool()
+    {
+        var count = 0;
+        for (var i = 0; i < PoolObject.ChildCount; i++)
+        {
+            count += PoolObject.GetChild(i).Owner.GetComponent<HealthPointView>() != null ? 1 : 0;
+        }
+
+        return count;
+    }
 
     private static string Colour(HealthPointView number) =>
         number._text!.TextColor == HealthPoint.BleedingColor ? "red"

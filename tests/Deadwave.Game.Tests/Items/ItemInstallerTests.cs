@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using App.Composition;
 using App.Data;
 using App.Hosting;
@@ -7,6 +9,7 @@ using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Input;
 using Deadwave.Engine.Timing;
 using Deadwave.Game.Tests.Weapons;
+using Game.Entities;
 using Game.Items;
 using Game.Items.Catalogue;
 using Game.Items.Events;
@@ -16,6 +19,7 @@ using Game.Player.Control.Weapon;
 using Game.Player.Hands;
 using Game.Player.Inventory;
 using Game.Player.Movement;
+using Game.Shooting;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Deadwave.Game.Tests.Items;
@@ -55,7 +59,7 @@ public sealed class ItemInstallerTests
     }
 
     [Fact]
-    public void The_weapon_installer_binds_the_reload_key_handler_which_starts_with_the_context_then_the_spread()
+    public void The_weapon_installer_binds_the_reload_key_handler_which_starts_with_the_context_then_the_spread_and_the_cases()
     {
         var backend = new HeadlessBackend();
         var input = _world.World.Features.Get<InputSystem>();
@@ -68,7 +72,7 @@ public sealed class ItemInstallerTests
         backend.Input.Press(Key.R);
         input.Poll(backend);
 
-        Assert.Equal([typeof(GunReloadingInputHandler), typeof(PlayerWeaponSpreadService)], context.BoundTypes.TakeLast(2));
+        Assert.Equal([typeof(GunReloadingInputHandler), typeof(SleeveService), typeof(PlayerWeaponSpreadService)], context.BoundTypes.TakeLast(3));
         Assert.Equal(["reload item"], _player.Log);
     }
 
@@ -87,6 +91,8 @@ public sealed class ItemInstallerTests
         context.BindInstance<IPlayerWeaponReloadService>(_player);
         context.BindInstance<IPlayerUseItemService>(_player);
         context.BindInstance<IPlayerMovableService>(new FakeBody());
+        context.BindInstance<IEntityPoolService>(new EmptyPool());
+        context.BindInstance(new GameRandom(1));
         context.BindInstance<IFrameClock>(new FrameClock());
         context.BindInstance(actions ?? new InputActions(ContentLoader.FromAppBase().Load<InputActionsDescription>("input/InputActions.json"), new InputSystem()));
         context.Install(installer);
@@ -97,5 +103,25 @@ public sealed class ItemInstallerTests
 
         context.Build();
         return context;
+    }
+
+    // The cases' pool; these tests never fire.
+    private sealed class EmptyPool : IEntityPoolService
+    {
+        public bool TryRegister(BaseEntity entity) => false;
+
+        public bool TrySpawn(Type type, EntitySpawnerView spawnerView, [NotNullWhen(true)] out BaseEntity? baseEntity)
+        {
+            baseEntity = null;
+            return false;
+        }
+
+        public bool TrySpawn(Type type, Vector3 position, Quaternion rotation, [NotNullWhen(true)] out BaseEntity? baseEntity)
+        {
+            baseEntity = null;
+            return false;
+        }
+
+        public bool TryDeSpawn(BaseEntity baseEntity) => false;
     }
 }

@@ -1,4 +1,5 @@
 using Deadwave.Engine.Composition;
+using Game.Level.Aim;
 using Game.Player;
 using Game.Player.Audio;
 using Game.Player.Control;
@@ -59,5 +60,6 @@ public sealed class PlayerInstaller : InitMonoInstaller
     protected override void BindPresenter()
     {
         Container.BindSingle<MobileControlPresenter>();
+        Container.BindSingle<AimPresenter>();
     }
 }

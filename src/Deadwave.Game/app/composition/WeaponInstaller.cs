@@ -1,10 +1,11 @@
 using Deadwave.Engine.Composition;
 using Game.Items.Input;
 using Game.Player.Control.Weapon;
+using Game.Shooting;
 
 namespace App.Composition;
 
-/// <summary>Weapon handling of a game scene: the reload key and the spread that grows while walking.</summary>
+/// <summary>Weapon handling of a game scene: the reload key, the spread that grows while walking and the spent cases.</summary>
 public sealed class WeaponInstaller : InitMonoInstaller
 {
     protected override void BindHandlers()
@@ -14,6 +15,7 @@ public sealed class WeaponInstaller : InitMonoInstaller
 
     protected override void BindService()
     {
+        Container.BindSingle<SleeveService>();
         Container.BindSingle<PlayerWeaponSpreadService>();
     }
 }

@@ -1,3 +1,4 @@
+using Game.Level.Aim;
 using Game.Player.Mobile;
 
 namespace App.UI;
@@ -9,4 +10,6 @@ namespace App.UI;
 public interface IUIPrefabs
 {
     ViewTemplate<MobileControlView> MobileControlView { get; }
+
+    ViewTemplate<AimView> AimView { get; }
 }

@@ -1,4 +1,5 @@
 using Deadwave.Engine.Content;
+using Game.Level.Aim;
 using Game.Player.Mobile;
 
 namespace App.UI;
@@ -7,4 +8,6 @@ namespace App.UI;
 public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
 {
     public ViewTemplate<MobileControlView> MobileControlView { get; } = Game.Player.Mobile.MobileControlView.CreateTemplate();
+
+    public ViewTemplate<AimView> AimView { get; } = Game.Level.Aim.AimView.CreateTemplate();
 }

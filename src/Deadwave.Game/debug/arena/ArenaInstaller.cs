@@ -1,6 +1,5 @@
 using Deadwave.Engine.Composition;
 using Game.Level.Session;
-using Game.Shooting;
 
 namespace Debug.Arena;
 
@@ -17,13 +16,6 @@ public sealed class ArenaInstaller : InitMonoInstaller
     protected override void BindScenario()
     {
         Container.BindSingle<ArenaScenario>();
-    }
-
-    // Cases come with the weapon services in a level; the arena has none of those yet.
-    protected override void BindService()
-    {
-        Container.BindSingle<SleeveService>();
-        Container.BindSingle<ArenaGunner>();
     }
 
     protected override void BindProvider()

@@ -1,12 +1,10 @@
 using System.Numerics;
 using App.Composition;
 using App.Hosting;
-using App.UI;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
-using Deadwave.Engine.UI;
 using Game.Entities;
 
 namespace Debug.Arena;
@@ -47,7 +45,6 @@ public static class ArenaScene
             ArenaTarget.Build(world, palette, TargetPlaces[i], railHalfLength: i == 2 ? 2.5f : 0f);
         }
 
-        BuildCrosshair(world);
         var spawn = world.CreateObject("Player spawn");
         spawn.Transform.Position = SpawnPoint;
         var model = spawn.AddComponent(new ArenaModel());
@@ -164,14 +161,6 @@ public static class ArenaScene
     {
         var crate = Solid(world, "Crate", new Vector3(size), material, foot + new Vector3(0f, size / 2f, 0f));
         crate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-    }
-
-    private static void BuildCrosshair(SceneWorld world)
-    {
-        var root = world.CreateObject("Arena crosshair");
-        GameUi.ScreenRoot(root, sortOrder: 20);
-        var dot = GameUi.Element(root, "Dot", new Vector2(6f));
-        dot.Owner.AddComponent(new Image { Color = new ColorRgba(255, 255, 255, 230), CornerRadius = 3f, BorderWidth = 1f, BorderColor = new ColorRgba(0, 0, 0, 160), RaycastTarget = false });
     }
 
     private static SceneObject Solid(SceneWorld world, string name, Vector3 size, Material material, Vector3 position)
