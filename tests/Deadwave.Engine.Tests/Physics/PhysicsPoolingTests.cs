@@ -64,6 +64,31 @@ public sealed class PhysicsPoolingTests
         }
     }
 
+    [Fact]
+    public void Turning_a_trigger_solid_and_back_leaves_every_other_trigger_reporting()
+    {
+        var logs = new TriggerLog[Pooled];
+        var zones = new BoxCollider[Pooled];
+        for (var i = 0; i < Pooled; i++)
+        {
+            var at = new Vector3(i * 5f, 0f, 0f);
+            zones[i] = _f.Box($"zone {i}", at, new Vector3(2f), trigger: true);
+            logs[i] = zones[i].Owner.AddComponent<TriggerLog>();
+            _f.Box($"crate {i}", at, new Vector3(0.5f));
+        }
+
+        zones[1].IsTrigger = false;
+        zones[3].IsTrigger = false;
+        zones[1].IsTrigger = true;
+        zones[3].IsTrigger = true;
+        _f.Run();
+
+        for (var i = 0; i < Pooled; i++)
+        {
+            Assert.Equal(1, logs[i].Count("stay", $"crate {i}"));
+        }
+    }
+
     [Theory]
     [MemberData(nameof(SwitchOffOrders))]
     public void Switching_bodies_off_in_any_order_stops_only_those_and_switching_them_on_lets_them_fall_again(int[] off)
