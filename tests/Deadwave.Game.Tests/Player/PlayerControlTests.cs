@@ -60,4 +60,28 @@ public sealed class PlayerControlTests
         arena.Control.Unlock();
         Assert.True(views[0].IsShow);
     }
+
+    [Fact]
+    public void on_phones_a_finger_dragged_up_in_the_joystick_area_walks_forward_and_lifting_it_stops()
+    {
+        using var arena = new PlayerArena(AppData.Platform.Mobile);
+
+        // As the game sets it up for phones: the interface follows fingers, not the mouse.
+        arena.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = true;
+        arena.Settle();
+        var move = arena.Actions.FindAction("Main/Move")!;
+
+        // Low on the left of a 1280 × 720 screen: inside the joystick's area.
+        arena.Input.SetTouch(0, new System.Numerics.Vector2(250f, 560f));
+        arena.Play(2);
+        arena.Input.SetTouch(0, new System.Numerics.Vector2(250f, 400f));
+        arena.Play(3);
+        var held = move.ReadValue<System.Numerics.Vector2>();
+        arena.Input.ReleaseTouch(0);
+        arena.Play(3);
+
+        Assert.Equal(0f, held.X, 0.01f);
+        Assert.Equal(1f, held.Y, 0.01f);
+        Assert.Equal(System.Numerics.Vector2.Zero, move.ReadValue<System.Numerics.Vector2>());
+    }
 }

@@ -1,16 +1,15 @@
 using System.Numerics;
-using Deadwave.Engine.Input;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.UI;
 
 namespace Game.Player.Mobile;
 
 /// <summary>
-/// The floating joystick: it jumps to where the finger lands, its knob follows the finger within
-/// its ring and writes the deflection into the gamepad's left stick, which "Move" reads; on
-/// release it goes back where it started.
+/// The floating joystick: a press anywhere in its area brings the joystick under the finger and
+/// hands the press on to the engine's on-screen stick, which writes the deflection into the
+/// gamepad's left stick that "Move" reads; on release the joystick goes back where it started.
 /// </summary>
-public sealed class JoystickControlView : SceneComponent, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class JoystickControlView : SceneComponent, IPointerDownHandler, IInitializePotentialDragHandler, IDragHandler, IPointerUpHandler
 {
     public const string StickPath = "<Gamepad>/leftStick";
 
@@ -18,49 +17,37 @@ public sealed class JoystickControlView : SceneComponent, IPointerDownHandler, I
     internal RectTransform _knob = null!;
     internal float _range = 70f;
 
-    private VirtualControl? _stick;
+    private OnScreenStick _stick = null!;
     private Vector2 _startPosition;
 
-    public void OnPointerDown(PointerEventData eventData)
-    {
-        _joystick.AnchoredPosition += eventData.Position - _joystick.TransformPoint(Vector2.Zero);
-        PressStick(eventData);
-    }
+    public void OnPointerDown(PointerEventData eventData) => _stick.OnPointerDown(eventData);
 
-    public void OnDrag(PointerEventData eventData) => PressStick(eventData);
+    public void OnInitializePotentialDrag(PointerEventData eventData) => _stick.OnInitializePotentialDrag(eventData);
 
-    public void OnPointerUp(PointerEventData eventData) => Reset();
+    public void OnDrag(PointerEventData eventData) => _stick.OnDrag(eventData);
+
+    public void OnPointerUp(PointerEventData eventData) => _stick.OnPointerUp(eventData);
 
     /// <summary>Lets go as if the finger had lifted.</summary>
     public void Reset()
     {
-        ReleaseStick();
+        _stick.Release();
         _joystick.AnchoredPosition = _startPosition;
     }
 
     protected override void Awake()
     {
-        _stick = World.Features.Get<InputSystem>().Devices.Virtual.Get(StickPath);
         _startPosition = _joystick.AnchoredPosition;
-    }
 
-    protected override void OnDisable() => ReleaseStick();
-
-    private void PressStick(PointerEventData eventData)
-    {
-        var offset = _joystick.InverseTransformPoint(eventData.Position);
-        if (offset.Length() > _range)
+        // The stick sits on the ring, which takes no pointer of its own: every press comes
+        // through this view's larger area.
+        _stick = _joystick.Owner.AddComponent(new OnScreenStick
         {
-            offset = Vector2.Normalize(offset) * _range;
-        }
-
-        _knob.AnchoredPosition = offset;
-        _stick?.Write(offset / _range);
-    }
-
-    private void ReleaseStick()
-    {
-        _knob.AnchoredPosition = Vector2.Zero;
-        _stick?.Write(Vector2.Zero);
+            ControlPath = StickPath,
+            MovementRange = _range,
+            Floating = true,
+            Base = _joystick,
+            Knob = _knob,
+        });
     }
 }
