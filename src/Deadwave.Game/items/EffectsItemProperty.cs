@@ -58,6 +58,16 @@ public readonly struct EffectsItemProperty : IItemProperty
         return true;
     }
 
+    /// <summary>Puts the entries into <paramref name="into"/> (cleared first): a snapshot that allocates nothing once the list has grown.</summary>
+    public void CopyTo(List<EntityEffect> into)
+    {
+        into.Clear();
+        if (_effects != null)
+        {
+            into.AddRange(_effects.Values);
+        }
+    }
+
     /// <summary>A snapshot of the entries, safe to keep while the table changes.</summary>
     public EntityEffect[] GetAll() => _effects == null ? [] : [.. _effects.Values];
 }

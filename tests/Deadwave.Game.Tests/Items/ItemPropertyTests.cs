@@ -80,6 +80,19 @@ public sealed class ItemPropertyTests
     }
 
     [Fact]
+    public void Copying_the_effects_into_a_list_replaces_what_it_held_and_an_empty_value_copies_none()
+    {
+        var effects = new EffectsItemProperty([EntityEffects.Bleeding(), EntityEffects.Poisoning()]);
+        var into = new List<EntityEffect> { EntityEffects.Freezing() };
+
+        effects.CopyTo(into);
+        Assert.Equal([EntityEffectId.BLEEDING, EntityEffectId.POISONING], into.Select(e => e.EffectId).Order());
+
+        default(EffectsItemProperty).CopyTo(into);
+        Assert.Empty(into);
+    }
+
+    [Fact]
     public void Copies_of_one_effects_property_share_its_table_and_new_properties_start_their_own()
     {
         var weapon = new EffectsItemProperty();

@@ -32,6 +32,9 @@ public sealed class PlayerShootingService : IPlayerShootingService
     private readonly AudioClip? _hitClip;
     private readonly AudioClip? _headHitClip;
 
+    // Reused for every hit, so a shot allocates nothing.
+    private readonly List<EntityEffect> _effects = [];
+
     public PlayerShootingService(
         IPlayerService playerService,
         IPlayerAudioService audioService,
@@ -102,7 +105,8 @@ public sealed class PlayerShootingService : IPlayerShootingService
 
         if (whoDamaged != null && gunItemStack.TryGetProperty<EffectsItemProperty>(out var effects))
         {
-            _effectService.ActivateEffects(effects.GetAll(), whoDamaged);
+            effects.CopyTo(_effects);
+            _effectService.ActivateEffects(_effects, whoDamaged);
         }
 
         _aimPresenter.Hit();
