@@ -43,21 +43,7 @@ public class PoolToggleBenchmarks
 
     /// <summary>Every pooled object off, then on again, then the end of the frame.</summary>
     [Benchmark]
-    public void SwitchOffAndOnAgain()
-    {
-        var pool = _pool;
-        for (var i = 0; i < pool.Length; i++)
-        {
-            pool[i].SetActive(false);
-        }
-
-        for (var i = 0; i < pool.Length; i++)
-        {
-            pool[i].SetActive(true);
-        }
-
-        _world.EndFrame();
-    }
+    public void SwitchOffAndOnAgain() => PoolRound.SwitchOffAndOnAgain(_world, _pool);
 
     private sealed class Idle : SceneComponent
     {

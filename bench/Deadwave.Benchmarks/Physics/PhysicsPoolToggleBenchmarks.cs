@@ -68,21 +68,7 @@ public class PhysicsPoolToggleBenchmarks
 
     /// <summary>Every pooled zombie off, then on again, then the end of the frame.</summary>
     [Benchmark]
-    public void SwitchOffAndOnAgain()
-    {
-        var pool = _pool;
-        for (var i = 0; i < pool.Length; i++)
-        {
-            pool[i].SetActive(false);
-        }
-
-        for (var i = 0; i < pool.Length; i++)
-        {
-            pool[i].SetActive(true);
-        }
-
-        _world.EndFrame();
-    }
+    public void SwitchOffAndOnAgain() => PoolRound.SwitchOffAndOnAgain(_world, _pool);
 
     private static float Range(Random random) => -48f + (96f * random.NextSingle());
 }
