@@ -11,6 +11,7 @@ using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
+using Debug.Tools;
 
 namespace App.Hosting;
 
@@ -81,7 +82,7 @@ public static class GameApplication
         try
         {
             var platform = options.Platform;
-            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform);
+            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys);
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
@@ -162,13 +163,13 @@ public static class GameApplication
     }
 
     /// <summary>The game's host with its app-wide installers in the order the app-wide context lists them.</summary>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform)
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, bool debugKeys = false)
     {
         // Every sound is synthesised once, here, and handed to the audio device before play starts.
         var sounds = SoundBank.Create();
         var host = new GameHost(
             services,
-            Scenes.SceneCatalog.Create(content),
+            Scenes.SceneCatalog.Create(content, DebugInstaller.IsWanted(debugKeys)),
             [
                 new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.GameRules),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
