@@ -38,6 +38,7 @@ public static class GameApplication
             Log.Error(logFileProblem);
         }
 
+        StartupTimeline.Mark("command line");
         var loader = ContentLoader.FromAppBase();
         if (options.CheckContent)
         {
@@ -53,6 +54,7 @@ public static class GameApplication
         try
         {
             content = GameContent.Load(loader);
+            StartupTimeline.Mark("content");
         }
         catch (ContentException e)
         {
@@ -76,17 +78,22 @@ public static class GameApplication
         var (preferences, storageProblem) = OpenPreferences(dataDirectory, wallClock);
         Log.Info($"Deadwave starting: data in {dataDirectory}, seed {seed}.");
         using var signals = new QuitSignals();
+        StartupTimeline.Mark("save opened");
 
         GameHost? host = null;
         var exitCode = 0;
         try
         {
             var platform = options.Platform;
-            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys);
+            var backend = createBackend(options);
+            StartupTimeline.Mark("backend");
+            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys);
+            StartupTimeline.Mark("host");
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
             host.Start(firstScene);
+            StartupTimeline.Mark("app context");
             if (storageProblem != null)
             {
                 NoticeBanner.Show(host.World, StorageNoticeKey, storageProblem);
@@ -167,6 +174,7 @@ public static class GameApplication
     {
         // Every sound is synthesised once, here, and handed to the audio device before play starts.
         var sounds = SoundBank.Create();
+        StartupTimeline.Mark("sounds");
         var host = new GameHost(
             services,
             Scenes.SceneCatalog.Create(content, DebugInstaller.IsWanted(debugKeys)),
@@ -229,7 +237,8 @@ public static class GameApplication
             host == null ? new RunReport.FrameTimes(0, 0, 0) : RunReport.From(host.Stats),
             errors.Errors,
             saveKey,
-            save);
+            save,
+            host != null && host.Stats.Frames > 0 ? StartupTimeline.FirstFrameMs : null);
         if (!report.TryWrite(options.Report, out var problem))
         {
             Log.Error(problem);
