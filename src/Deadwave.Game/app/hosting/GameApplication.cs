@@ -50,6 +50,8 @@ public static class GameApplication
             return ExportSounds(options.ExportSounds);
         }
 
+        // The sounds are made on the thread pool while the content loads and the window opens.
+        var sounds = Task.Run(SoundBank.Create);
         GameContent content;
         try
         {
@@ -87,7 +89,7 @@ public static class GameApplication
             var platform = options.Platform;
             var backend = createBackend(options);
             StartupTimeline.Mark("backend");
-            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys);
+            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult());
             StartupTimeline.Mark("host");
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
@@ -170,10 +172,10 @@ public static class GameApplication
     }
 
     /// <summary>The game's host with its app-wide installers in the order the app-wide context lists them.</summary>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, bool debugKeys = false)
+    /// <param name="sounds">The synthesised sounds; made here when not given.</param>
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, bool debugKeys = false, SoundBank? sounds = null)
     {
-        // Every sound is synthesised once, here, and handed to the audio device before play starts.
-        var sounds = SoundBank.Create();
+        sounds ??= SoundBank.Create();
         StartupTimeline.Mark("sounds");
         var host = new GameHost(
             services,
@@ -185,6 +187,7 @@ public static class GameApplication
             ]);
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
+        // Handed to the audio device a few a frame once the first frame is out.
         var audio = host.World.Features.Get<AudioSystem>();
         foreach (var id in sounds.Ids)
         {
