@@ -1,10 +1,10 @@
 using System.Numerics;
+using Content.Sounds;
 using Deadwave.Engine.Animation;
 using Deadwave.Engine.Audio;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
-using Content.Sounds;
 using Game.Entities;
 using Game.Player.Audio;
 using Game.Player.Hands;
