@@ -50,8 +50,6 @@ public static class GameApplication
             return ExportSounds(options.ExportSounds);
         }
 
-        // The sounds are made on the thread pool while the content loads and the window opens.
-        var sounds = Task.Run(SoundBank.Create);
         GameContent content;
         try
         {
@@ -72,6 +70,8 @@ public static class GameApplication
             return 2;
         }
 
+        // The sounds are made on the thread pool while the window opens and the fonts are baked.
+        var sounds = Task.Run(SoundBank.Create);
         var fixedDt = options.FixedDt ?? (options.Headless ? DefaultHeadlessFrameTime : null);
         var simulatedClock = fixedDt == null ? null : new SimulatedTimeProvider(TimeProvider.System.GetUtcNow());
         TimeProvider wallClock = simulatedClock ?? TimeProvider.System;
