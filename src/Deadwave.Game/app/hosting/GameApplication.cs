@@ -26,7 +26,8 @@ public static class GameApplication
     /// <summary>Text key of the notice shown when the data folder cannot hold the save.</summary>
     public const string StorageNoticeKey = "common_saving_unavailable";
 
-    public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend)
+    /// <param name="preloadedContent">The content, already being loaded from the loader's usual place; loaded here when not given.</param>
+    public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend, Task<GameContent>? preloadedContent = null)
     {
         var errors = new ErrorLogCollector();
         string? logFileProblem = null;
@@ -53,7 +54,7 @@ public static class GameApplication
         GameContent content;
         try
         {
-            content = GameContent.Load(loader);
+            content = preloadedContent?.GetAwaiter().GetResult() ?? GameContent.Load(loader);
             StartupTimeline.Mark("content");
         }
         catch (ContentException e)
