@@ -22,7 +22,9 @@ public sealed class GalleryMenuArt : SceneComponent
 
     private readonly List<Image> _fills = [];
     private readonly List<SceneObject> _covered = [];
-    private readonly SceneObject[] _guns = new SceneObject[3];
+    private readonly SceneObject?[] _guns = new SceneObject?[3];
+    private readonly string[] _gunModels = new string[3];
+    private int _shownGun;
     private SceneObject? _page;
     private ModelView? _gunView;
     private float _time;
@@ -67,6 +69,11 @@ public sealed class GalleryMenuArt : SceneComponent
         }
 
         _page.SetActive(true);
+        if (_gunView!.Model == null)
+        {
+            ShowGun(_shownGun);
+        }
+
         foreach (var covered in _covered)
         {
             covered.SetActive(false);
@@ -171,29 +178,35 @@ public sealed class GalleryMenuArt : SceneComponent
         (string Id, string Model)[] weapons = [(MenuIcons.WeaponMp5, ItemTemplates.HandsMp5), (MenuIcons.WeaponUzi, ItemTemplates.HandsUzi), (MenuIcons.WeaponGlock, ItemTemplates.HandsGlock)];
         for (var i = 0; i < weapons.Length; i++)
         {
-            var gun = World.Instantiate(ItemTemplates.Get(weapons[i].Model));
-            gun.Name = "Shown " + weapons[i].Id;
-            gun.Transform.Position = new Vector3(0f, -200f - (i * 5f), 0f);
-            gun.SetActive(i == 0);
-            _guns[i] = gun;
-
+            _gunModels[i] = weapons[i].Model;
             var button = ui.Button(row.Owner, weapons[i].Id, string.Empty, ButtonKind.Secondary, size: new Vector2(96f, 58f));
             Picture(button.Owner, "Picture", Paint(weapons[i].Id), Vector2.Zero).RectTransform.Fill(6f, 6f, 6f, 6f);
             var index = i;
             button.OnClick += () => ShowGun(index);
         }
 
-        ShowGun(0);
     }
 
     private void ShowGun(int index)
     {
+        // The guns come with their sounds and effects, so they are only made when the page first opens.
         for (var i = 0; i < _guns.Length; i++)
         {
-            _guns[i].SetActive(i == index);
+            if (_guns[i] == null)
+            {
+                _guns[i] = World.Instantiate(ItemTemplates.Get(_gunModels[i]));
+                _guns[i]!.Name = "Shown " + _gunModels[i];
+                _guns[i]!.Transform.Position = new Vector3(0f, -200f - (i * 5f), 0f);
+            }
+        }
+
+        for (var i = 0; i < _guns.Length; i++)
+        {
+            _guns[i]!.SetActive(i == index);
         }
 
         _gunView!.Model = _guns[index];
+        _shownGun = index;
     }
 
     private void BuildUpgrades(SceneObject lower, GameUi ui)
