@@ -56,9 +56,9 @@ public sealed class ModelView : Graphic
 
     public ColorRgba LightColor { get; set; } = new(255, 244, 228);
 
-    public float LightIntensity { get; set; } = 3f;
+    public float LightIntensity { get; set; } = 4.5f;
 
-    public ColorRgba AmbientColor { get; set; } = new(178, 186, 204);
+    public ColorRgba AmbientColor { get; set; } = new(205, 212, 228);
 
     /// <summary>Filled behind the model; transparent by default, so the panel under it shows.</summary>
     public ColorRgba Background { get; set; } = new(0, 0, 0, 0);

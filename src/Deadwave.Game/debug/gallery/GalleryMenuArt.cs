@@ -55,7 +55,7 @@ public sealed class GalleryMenuArt : SceneComponent
         art.BuildEquipment(lower.Owner, ui);
         art.BuildUpgrades(lower.Owner, ui);
         art.BuildFills(lower.Owner);
-        Caption(body, "Tab, стрелки — выбор · Enter, пробел — нажать · Esc — закрыть   (Tab, arrows select · Enter, Space press · Esc closes)");
+        Caption(body, "Tab, стрелки — выбор · Enter, пробел — нажать · Esc — закрыть   (Tab, arrows select · Enter, Space press · Esc closes)").Overflow = TextOverflow.Shrink;
         column.Layout();
         art._page.SetActive(false);
         return art;
@@ -139,7 +139,7 @@ public sealed class GalleryMenuArt : SceneComponent
         }
     }
 
-    private static void Caption(SceneObject body, string text) =>
+    private static ScreenLabel Caption(SceneObject body, string text) =>
         GameUi.Text(body, "Caption", text, GameStyle.Caption, new Vector2(0f, 22f));
 
     private static PixelCanvas Paint(string id) =>

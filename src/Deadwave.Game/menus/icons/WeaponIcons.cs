@@ -10,8 +10,8 @@ public static class WeaponIcons
     public const int Width = 256;
     public const int Height = 128;
 
-    private static readonly ColorRgba Metal = new(118, 126, 138);
-    private static readonly ColorRgba Polymer = new(70, 74, 82);
+    private static readonly ColorRgba Metal = new(160, 168, 180);
+    private static readonly ColorRgba Polymer = new(98, 104, 114);
 
     /// <summary>The MP5: long receiver, curved magazine ahead of the grip, drum sight, sliding stock.</summary>
     public static PixelCanvas Mp5()
