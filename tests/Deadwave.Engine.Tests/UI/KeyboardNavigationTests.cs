@@ -268,6 +268,46 @@ public sealed class KeyboardNavigationTests
         Assert.Null(Navigation.Selected);
     }
 
+    [Fact]
+    public void Pressing_a_control_with_the_pointer_selects_it_so_the_keys_carry_on_from_there()
+    {
+        _ui.Frame(UiWorld.Mouse(450f, 530f, pressed: true));
+        _ui.Frame(UiWorld.Mouse(450f, 530f));
+        Assert.Same(_b, Navigation.Selected);
+        Assert.False(Navigation.ShowHighlight);
+
+        Navigation.Move(NavigationDirection.Right);
+
+        Assert.Same(_c, Navigation.Selected);
+    }
+
+    [Fact]
+    public void Walking_to_a_row_scrolled_out_of_its_list_scrolls_it_into_view()
+    {
+        var viewport = _ui.AddRect(_ui.Root, "Viewport", new Vector2(1000f, 100f), new Vector2(200f, 200f));
+        viewport.AddComponent<RectMask>();
+        var content = _ui.World.CreateObject("Content", viewport.Transform).AddComponent<RectTransform>()
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(200f, 1000f));
+        var scroll = viewport.AddComponent(new ScrollArea { Content = content, Inertia = false, Horizontal = false });
+        var rows = new List<Button>();
+        for (var i = 0; i < 10; i++)
+        {
+            var row = _ui.World.CreateObject("Row" + i, content.Transform);
+            row.AddComponent<RectTransform>().Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -i * 100f), new Vector2(200f, 100f));
+            row.AddComponent<Image>();
+            rows.Add(row.AddComponent(new Button()));
+        }
+
+        Navigation.Select(rows[1]);
+        Navigation.Move(NavigationDirection.Down);
+        Navigation.Move(NavigationDirection.Down);
+
+        Assert.Same(rows[3], Navigation.Selected);
+        var shown = rows[3].Owner.GetComponent<RectTransform>()!.WorldRect;
+        Assert.Equal(100f, shown.Y, 3);
+        Assert.Equal(0.75f, scroll.VerticalNormalizedPosition, 3);
+    }
+
     private Button AddButton(SceneObject parent, string name, float x, float y) =>
         _ui.AddRect(parent, name, new Vector2(x, y), new Vector2(200f, 60f)).AddComponent(new Button());
 
