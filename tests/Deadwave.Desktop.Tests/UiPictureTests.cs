@@ -100,6 +100,39 @@ public sealed class UiPictureTests : WindowTest
     }
 
     [Fact]
+    public void A_radial_fill_of_a_disc_is_a_round_sector()
+    {
+        var (world, canvas) = Screen();
+        // A disc at window x 300..500, rows 220..420, half filled clockwise from the top: its right half.
+        AddImage(canvas, new Vector2(300f, 300f), new Vector2(200f, 200f), new EngineImage { Color = Red, CornerRadius = 100f, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top, FillAmount = 0.5f });
+
+        var shot = Shoot(world, "fill-radial-disc");
+
+        Assert.True(IsNear(shot.At(480, 320), Red));
+        Assert.False(IsNear(shot.At(320, 320), Red), "The left half is filled.");
+        // The rectangle's corner lies outside the disc.
+        Assert.False(IsNear(shot.At(495, 225), Red), "The sector is square.");
+    }
+
+    [Fact]
+    public void A_picture_that_keeps_its_proportions_is_centred_without_stretching()
+    {
+        var (world, canvas) = Screen();
+        var picture = new PixelCanvas(2, 1);
+        picture.Clear(Blue);
+        // A 400×400 square at window x 100..500, rows 220..620; the 2:1 picture fills rows 320..520.
+        AddImage(canvas, new Vector2(100f, 100f), new Vector2(400f, 400f), new EngineImage { Picture = picture, PreserveAspect = true });
+
+        var shot = Shoot(world, "picture-aspect");
+
+        Assert.True(IsNear(shot.At(300, 420), Blue));
+        Assert.False(IsNear(shot.At(300, 300), Blue), "The picture stretched upwards.");
+        Assert.False(IsNear(shot.At(300, 540), Blue), "The picture stretched downwards.");
+        var (left, top, right, bottom) = shot.Bounds(c => IsNear(c, Blue))!.Value;
+        Assert.Equal((100, 320, 499, 519), (left, top, right, bottom));
+    }
+
+    [Fact]
     public void A_model_view_draws_its_model_inside_its_rectangle_and_the_world_camera_leaves_it_out()
     {
         var (world, canvas) = Screen();

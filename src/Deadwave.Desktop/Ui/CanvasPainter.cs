@@ -186,6 +186,11 @@ internal sealed unsafe class CanvasPainter : IDisposable
 
     private void DrawImage(Image image, Rectangle r, ColorRgba color, float alpha, float pixelsPerUnit)
     {
+        if (image.Picture is { } shown && image.PreserveAspect)
+        {
+            r = Fit(r, shown.Width / (float)shown.Height);
+        }
+
         if (r.Width <= 0f || r.Height <= 0f)
         {
             return;
@@ -233,7 +238,7 @@ internal sealed unsafe class CanvasPainter : IDisposable
         {
             if (color.A > 0)
             {
-                DrawFan(image, r, ToRaylib(color), null);
+                DrawFlatPie(image, r, ToRaylib(color), pixelsPerUnit);
             }
 
             return;
@@ -291,6 +296,44 @@ internal sealed unsafe class CanvasPainter : IDisposable
         }
 
         Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, picture.Width, picture.Height), r, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>The largest rectangle of <paramref name="aspect"/> (width over height) centred in <paramref name="r"/>.</summary>
+    private static Rectangle Fit(Rectangle r, float aspect)
+    {
+        if (r.Width <= 0f || r.Height <= 0f || aspect <= 0f)
+        {
+            return r;
+        }
+
+        return r.Width / r.Height > aspect
+            ? new Rectangle(r.X + ((r.Width - (r.Height * aspect)) * 0.5f), r.Y, r.Height * aspect, r.Height)
+            : new Rectangle(r.X, r.Y + ((r.Height - (r.Width / aspect)) * 0.5f), r.Width, r.Width / aspect);
+    }
+
+    /// <summary>A flat panel's radial fill: a true sector when the panel is a disc, the rectangle's slice otherwise.</summary>
+    private static void DrawFlatPie(Image image, Rectangle r, Color color, float pixelsPerUnit)
+    {
+        var radius = image.CornerRadius * pixelsPerUnit;
+        var side = MathF.Min(r.Width, r.Height);
+        if (MathF.Abs(r.Width - r.Height) > 0.5f || radius < (side * 0.5f) - 0.5f)
+        {
+            DrawFan(image, r, color, null);
+            return;
+        }
+
+        // raylib's angles run clockwise on screen from the right.
+        var start = image.FillOrigin switch
+        {
+            FillOrigin.Right => 0f,
+            FillOrigin.Bottom => 90f,
+            FillOrigin.Left => 180f,
+            _ => -90f,
+        };
+        var sweep = 360f * image.FillAmount;
+        var (from, to) = image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
+        var segments = Math.Max(4, (int)(sweep / 6f));
+        Raylib.DrawCircleSector(new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f)), side * 0.5f, from, to, segments, color);
     }
 
     /// <summary>The screen rectangle a horizontal or vertical fill leaves showing.</summary>

@@ -148,7 +148,7 @@ public sealed class GalleryMenuArt : SceneComponent
     private static Image Picture(SceneObject parent, string name, PixelCanvas picture, Vector2 size)
     {
         var rect = GameUi.Element(parent, name, size);
-        return rect.Owner.AddComponent(new Image { Picture = picture, RaycastTarget = false });
+        return rect.Owner.AddComponent(new Image { Picture = picture, PreserveAspect = true, RaycastTarget = false });
     }
 
     private UiSystem? Ui() => World.Features.TryGet<UiSystem>(out var ui) ? ui : null;
@@ -238,7 +238,7 @@ public sealed class GalleryMenuArt : SceneComponent
 
         var pie = GameUi.Element(box.Owner, "Pie", new Vector2(40f));
         pie.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -42f), new Vector2(40f));
-        var pieImage = pie.Owner.AddComponent(new Image { Color = GameStyle.Accent, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top, FillClockwise = false, RaycastTarget = false });
+        var pieImage = pie.Owner.AddComponent(new Image { Color = GameStyle.Accent, CornerRadius = 20f, FillMethod = FillMethod.Radial360, FillOrigin = FillOrigin.Top, FillClockwise = false, RaycastTarget = false });
         _fills.Add(pieImage);
 
         var bar = GameUi.Element(box.Owner, "Bar", new Vector2(130f, 18f));
