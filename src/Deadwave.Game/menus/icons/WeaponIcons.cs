@@ -17,9 +17,9 @@ public static class WeaponIcons
     public static PixelCanvas Mp5()
     {
         var c = new PixelCanvas(Width, Height);
-        var s = 2.3f;
-        var x = 14f;
-        var y = 16f;
+        var s = 2.2f;
+        var x = 10f;
+        var y = -2f;
         // Stock: a frame of two rails and a butt plate.
         c.FillRect(x + (2f * s), y + (18f * s), 4f * s, 20f * s, Polymer);
         c.FillRect(x + (2f * s), y + (18f * s), 24f * s, 3f * s, Metal);
@@ -43,9 +43,9 @@ public static class WeaponIcons
     public static PixelCanvas Uzi()
     {
         var c = new PixelCanvas(Width, Height);
-        var s = 2.35f;
-        var x = 20f;
-        var y = 8f;
+        var s = 2.1f;
+        var x = 23f;
+        var y = -3f;
         c.FillPolygon(PaintKit.Scaled(x, y, s, 4, 16, 26, 16, 26, 19, 8, 26, 4, 26), Polymer);
         c.FillPolygon(PaintKit.Scaled(x, y, s, 20, 14, 80, 14, 82, 16, 82, 28, 20, 28), Metal);
         c.FillRect(x + (82f * s), y + (19f * s), 14f * s, 5f * s, Metal);
@@ -62,9 +62,9 @@ public static class WeaponIcons
     public static PixelCanvas Glock()
     {
         var c = new PixelCanvas(Width, Height);
-        var s = 2.4f;
-        var x = 48f;
-        var y = 6f;
+        var s = 2.1f;
+        var x = 58f;
+        var y = -3f;
         c.FillPolygon(PaintKit.Scaled(x, y, s, 4, 12, 64, 12, 66, 14, 66, 24, 4, 24, 2, 20), Metal);
         for (var i = 0; i < 5; i++)
         {
