@@ -62,6 +62,47 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
         set => SetNormalized(1, value);
     }
 
+    /// <summary>Scrolls the least distance that brings <paramref name="item"/> (inside the content) wholly into the viewport; its start edge wins when it is larger.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var viewport = Viewport;
+        if (Content == null || viewport == null || !Bounds(out var view, out _))
+        {
+            return;
+        }
+
+        var world = item.WorldRect;
+        var a = viewport.InverseTransformPoint(world.Min);
+        var b = viewport.InverseTransformPoint(world.Max);
+        var shown = UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        var delta = Vector2.Zero;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var low = UiAxis.Get(shown.Min, axis);
+            var high = UiAxis.Get(shown.Max, axis);
+            var move = 0f;
+            if (high - low > UiAxis.Get(view.Size, axis))
+            {
+                // Too big to show whole: its start shows, the left edge across and the top edge down.
+                move = axis == 0 ? UiAxis.Get(view.Min, axis) - low : UiAxis.Get(view.Max, axis) - high;
+            }
+            else if (low < UiAxis.Get(view.Min, axis))
+            {
+                move = UiAxis.Get(view.Min, axis) - low;
+            }
+            else if (high > UiAxis.Get(view.Max, axis))
+            {
+                move = UiAxis.Get(view.Max, axis) - high;
+            }
+
+            UiAxis.Set(ref delta, axis, move);
+        }
+
+        Velocity = Vector2.Zero;
+        MoveContent(delta);
+    }
+
     public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData) => IsDragging = Content != null && Viewport != null;
@@ -150,20 +191,20 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
         var shift = delta;
         for (var axis = 0; axis < 2; axis++)
         {
-            var hidden = Axis(size, axis) - Axis(view.Size, axis);
+            var hidden = UiAxis.Get(size, axis) - UiAxis.Get(view.Size, axis);
             if (!Scrolls(axis) || hidden <= 0f)
             {
-                SetAxis(ref shift, axis, 0f);
+                UiAxis.Set(ref shift, axis, 0f);
                 continue;
             }
 
-            var viewMin = Axis(view.Min, axis);
-            var clamped = Math.Clamp(Axis(min, axis), viewMin - hidden, viewMin);
-            SetAxis(ref shift, axis, clamped - Axis(bounds.Min, axis));
-            if (clamped != Axis(min, axis))
+            var viewMin = UiAxis.Get(view.Min, axis);
+            var clamped = Math.Clamp(UiAxis.Get(min, axis), viewMin - hidden, viewMin);
+            UiAxis.Set(ref shift, axis, clamped - UiAxis.Get(bounds.Min, axis));
+            if (clamped != UiAxis.Get(min, axis))
             {
                 var v = Velocity;
-                SetAxis(ref v, axis, 0f);
+                UiAxis.Set(ref v, axis, 0f);
                 Velocity = v;
             }
         }
@@ -181,13 +222,13 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
             return 0f;
         }
 
-        var hidden = Axis(content.Size, axis) - Axis(view.Size, axis);
+        var hidden = UiAxis.Get(content.Size, axis) - UiAxis.Get(view.Size, axis);
         if (hidden <= 0f)
         {
-            return Axis(view.Min, axis) > Axis(content.Min, axis) ? 1f : 0f;
+            return UiAxis.Get(view.Min, axis) > UiAxis.Get(content.Min, axis) ? 1f : 0f;
         }
 
-        return (Axis(view.Min, axis) - Axis(content.Min, axis)) / hidden;
+        return (UiAxis.Get(view.Min, axis) - UiAxis.Get(content.Min, axis)) / hidden;
     }
 
     private void SetNormalized(int axis, float value)
@@ -198,18 +239,18 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
             return;
         }
 
-        var hidden = Axis(content.Size, axis) - Axis(view.Size, axis);
+        var hidden = UiAxis.Get(content.Size, axis) - UiAxis.Get(view.Size, axis);
         if (hidden <= 0f)
         {
             return;
         }
 
-        var targetMin = Axis(view.Min, axis) - (Math.Clamp(value, 0f, 1f) * hidden);
+        var targetMin = UiAxis.Get(view.Min, axis) - (Math.Clamp(value, 0f, 1f) * hidden);
         var shift = Vector2.Zero;
-        SetAxis(ref shift, axis, targetMin - Axis(content.Min, axis));
+        UiAxis.Set(ref shift, axis, targetMin - UiAxis.Get(content.Min, axis));
         rect.AnchoredPosition += shift;
         var v = Velocity;
-        SetAxis(ref v, axis, 0f);
+        UiAxis.Set(ref v, axis, 0f);
         Velocity = v;
     }
 
@@ -233,19 +274,5 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
         var b = viewport.InverseTransformPoint(rect.TransformPoint(local.Max));
         content = UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
         return true;
-    }
-
-    private static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
-
-    private static void SetAxis(ref Vector2 v, int axis, float value)
-    {
-        if (axis == 0)
-        {
-            v.X = value;
-        }
-        else
-        {
-            v.Y = value;
-        }
     }
 }
