@@ -4,7 +4,10 @@ using App.Start;
 using App.UI;
 using Content.Sounds;
 using Deadwave.Engine.Composition;
+using Meta.Equipment;
+using Meta.Experience;
 using Meta.Levels;
+using UI.UIControl.Menu;
 
 namespace App.Composition;
 
@@ -16,7 +19,10 @@ public sealed class AppSettingsInstaller : IInstaller
     private readonly LocalizationSettings _localizationSettings;
     private readonly SceneSettings _sceneSettings;
     private readonly LevelSettings _levelSettings;
+    private readonly ExperienceSettings _experienceSettings;
+    private readonly EquipmentSettings _equipmentSettings;
     private readonly GameRulesSettings _gameRulesSettings;
+    private readonly UpgradeMenuSettings _upgradeMenuSettings;
 
     public AppSettingsInstaller(
         UIPrefabs uiPrefabs,
@@ -24,14 +30,20 @@ public sealed class AppSettingsInstaller : IInstaller
         LocalizationSettings localizationSettings,
         SceneSettings sceneSettings,
         LevelSettings levelSettings,
-        GameRulesSettings gameRulesSettings)
+        ExperienceSettings experienceSettings,
+        EquipmentSettings equipmentSettings,
+        GameRulesSettings gameRulesSettings,
+        UpgradeMenuSettings upgradeMenuSettings)
     {
         _uiPrefabs = uiPrefabs;
         _sounds = sounds;
         _localizationSettings = localizationSettings;
         _sceneSettings = sceneSettings;
         _levelSettings = levelSettings;
+        _experienceSettings = experienceSettings;
+        _equipmentSettings = equipmentSettings;
         _gameRulesSettings = gameRulesSettings;
+        _upgradeMenuSettings = upgradeMenuSettings;
     }
 
     public void InstallBindings(ServiceContainer container)
@@ -41,6 +53,9 @@ public sealed class AppSettingsInstaller : IInstaller
         container.BindInstance<ILocaleProvider>(_localizationSettings);
         container.BindInstance<ISceneSettingsProvider>(_sceneSettings);
         container.BindInstance<ILevelSettingsProvider>(_levelSettings);
+        container.BindInstance<IExperienceSettingsProvider>(_experienceSettings);
+        container.BindInstance<IEquipmentSettingsProvider>(_equipmentSettings);
         container.BindInstance<IGameRulesSettingsProvider>(_gameRulesSettings);
+        container.BindInstance(_upgradeMenuSettings);
     }
 }

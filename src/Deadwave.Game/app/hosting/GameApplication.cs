@@ -1,3 +1,4 @@
+using Ads;
 using App.Composition;
 using App.Data;
 using App.Localization;
@@ -24,6 +25,9 @@ public static class GameApplication
 
     /// <summary>Text key of the notice shown when the data folder cannot hold the save.</summary>
     public const string StorageNoticeKey = "common_saving_unavailable";
+
+    /// <summary>The analytics event log in the data folder, one JSON object a line.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
 
     public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend)
     {
@@ -81,7 +85,7 @@ public static class GameApplication
         try
         {
             var platform = options.Platform;
-            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform);
+            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform, new AppendOnlyFile(dataDirectory, AnalyticsFileName));
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
@@ -161,18 +165,24 @@ public static class GameApplication
         }
     }
 
-    /// <summary>The game's host with its app-wide installers in the order the app-wide context lists them.</summary>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform)
+    /// <summary>
+    /// The game's host with its app-wide installers in the order the app-wide context lists them.
+    /// Analytics events go to <paramref name="eventLog"/>, or stay in memory when none is given.
+    /// </summary>
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, IAppendOnlyLog? eventLog = null)
     {
+        var advertising = new LocalAdvertisingSystem(content.Ads, services.WallClock, new HeadlessAdVideoPanel(), eventLog ?? new MemoryAppendOnlyLog());
+        AdsProvider.Use(advertising, content.Ads.ApplicationKey);
         // Every sound is synthesised once, here, and handed to the audio device before play starts.
         var sounds = SoundBank.Create();
         var host = new GameHost(
             services,
             Scenes.SceneCatalog.Create(content),
             [
-                new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.GameRules),
+                new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
                 new UIControlInstaller(),
+                new MetaInstaller(advertising),
             ]);
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
