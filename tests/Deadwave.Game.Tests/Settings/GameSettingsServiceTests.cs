@@ -1,5 +1,6 @@
 using App.Localization;
 using App.Settings;
+using App.Start;
 using Deadwave.Engine.Audio;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Scenes;
@@ -28,7 +29,7 @@ public sealed class GameSettingsServiceTests : IDisposable
     {
         _world = new SceneWorld(_clock);
         EngineFeatures.AddTo(_world);
-        _service = new GameSettingsService(_data.Data, _localization, _clock, _world);
+        _service = new GameSettingsService(_data.Data, _localization, _clock, _world, new LaunchQuality(null));
     }
 
     private App.Data.SettingsDataSections Settings => _data.Data.SettingsDataSections;
@@ -86,6 +87,19 @@ public sealed class GameSettingsServiceTests : IDisposable
         Settings.FpsLimit.Value = 144;
 
         Assert.Equal(60, _clock.TargetFrameRate);
+    }
+
+    [Fact]
+    public void A_quality_asked_for_on_the_command_line_holds_over_the_saved_one_which_is_still_stored()
+    {
+        using var service = new GameSettingsService(_data.Data, _localization, _clock, _world, new LaunchQuality(0));
+        Settings.Quality.Value = 2;
+
+        service.Initialize();
+        GameSettingsProvider.GetInstance().Quality.Value = 1;
+
+        Assert.Equal(0, _clock.QualityLevel);
+        Assert.Equal(1, _data.Stored.Quality);
     }
 
     public void Dispose() => _service.Dispose();
