@@ -98,6 +98,48 @@ public sealed class AdsProviderTests
     }
 
     [Fact]
+    public void A_cached_interstitial_is_shown_logged_and_its_close_action_runs_at_the_next_poll()
+    {
+        _world.Provider.Initialize();
+        Flags();
+        // The game itself initialises the system for rewarded video only.
+        _world.System.SetAutoCache(AdvertKind.Interstitial, true);
+        _world.System.Initialize(AdsWorld.Key, AdvertKind.Interstitial);
+        var closed = 0;
+        _world.Clock.Advance(TimeSpan.FromSeconds(3));
+        _world.Provider.UpdateStatus();
+        Assert.True(_world.Provider.IsReadyToShowInterstitial.Value);
+
+        _world.Provider.ShowInterstitial(() => closed++);
+        var video = _world.Panel.Current!;
+        video.Advance(5f);
+        video.Close();
+        Assert.Equal(0, closed);
+        _world.Provider.UpdateStatus();
+
+        Assert.Equal(AdvertKind.Interstitial, video.Kind);
+        Assert.Equal(["show_interstitial"], _world.Events);
+        Assert.Equal(1, closed);
+        Assert.False(_world.Provider.IsRewarded);
+        Assert.False(_world.Provider.IsCloseInterstitial);
+    }
+
+    [Fact]
+    public void A_key_other_than_the_configured_one_leaves_the_system_off()
+    {
+        using var log = Log.Capture();
+        var provider = new AdsProvider(_world.System, new AppAnalyticsProvider(_world.System), "0".PadLeft(48, '0'));
+
+        provider.Initialize();
+        _world.Clock.Advance(TimeSpan.FromMinutes(1));
+        provider.UpdateStatus();
+
+        Assert.False(provider.IsReadyToShowRewarded.Value);
+        Assert.Single(log.Errors);
+        Assert.DoesNotContain("ads init", log.Lines.Select(l => l.Message));
+    }
+
+    [Fact]
     public void Closing_a_video_twice_reports_it_closed_once()
     {
         ReadyProvider();
