@@ -1,4 +1,5 @@
 using Deadwave.Engine.Content;
+using Debug.Tools;
 using Game.Level.Aim;
 using Game.Player.Mobile;
 
@@ -10,4 +11,6 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
     public ViewTemplate<MobileControlView> MobileControlView { get; } = Game.Player.Mobile.MobileControlView.CreateTemplate();
 
     public ViewTemplate<AimView> AimView { get; } = Game.Level.Aim.AimView.CreateTemplate();
+
+    public ViewTemplate<DebugView> DebugView { get; } = Debug.Tools.DebugView.CreateTemplate();
 }
