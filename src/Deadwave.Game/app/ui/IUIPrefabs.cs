@@ -1,5 +1,6 @@
 using Debug.Tools;
 using Game.Level.Aim;
+using Game.Level.Messages;
 using Game.Player.Mobile;
 
 namespace App.UI;
@@ -15,4 +16,6 @@ public interface IUIPrefabs
     ViewTemplate<AimView> AimView { get; }
 
     ViewTemplate<DebugView> DebugView { get; }
+
+    ViewTemplate<GameMessageView> GameMessageView { get; }
 }

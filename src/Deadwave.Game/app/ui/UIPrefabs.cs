@@ -1,6 +1,7 @@
 using Deadwave.Engine.Content;
 using Debug.Tools;
 using Game.Level.Aim;
+using Game.Level.Messages;
 using Game.Player.Mobile;
 
 namespace App.UI;
@@ -13,4 +14,6 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
     public ViewTemplate<AimView> AimView { get; } = Game.Level.Aim.AimView.CreateTemplate();
 
     public ViewTemplate<DebugView> DebugView { get; } = Debug.Tools.DebugView.CreateTemplate();
+
+    public ViewTemplate<GameMessageView> GameMessageView { get; } = Game.Level.Messages.GameMessageView.CreateTemplate();
 }
