@@ -39,7 +39,8 @@ public sealed class BaseNpcHealth : SceneComponent
 
     public void SetMaxHealth(float maxHealth) => HealthEntity.MaxHealth.Value = maxHealth;
 
-    protected override void Start() => HealthEntity.Health.Subscribe(OnHealth).AddTo(_bag);
+    // Watched from the moment the body exists, so a zombie shot before its first frame still dies.
+    protected override void Awake() => HealthEntity.Health.Subscribe(OnHealth).AddTo(_bag);
 
     protected override void OnDestroy() => _bag.Dispose();
 

@@ -90,7 +90,15 @@ public sealed class StateMachineController : SceneComponent
         return _currentState.GetType() == typeof(T);
     }
 
-    protected override void Start() => Init();
+    // A machine its owner already started keeps its state: starting it over would undo a death
+    // that came in the same frame as the spawn, and the body would never be cleared away.
+    protected override void Start()
+    {
+        if (_currentState == null)
+        {
+            Init();
+        }
+    }
 
     protected override void Update() => _currentState?.OnUpdateState();
 
