@@ -38,13 +38,16 @@ public sealed class NpcDropItemService : INpcDropItemService, IInitializable
         for (var i = 0; i < rows.Count; i++)
         {
             var row = rows[i];
-            if (row.DropChance >= _random.Range(0f, 100f))
+            if (IsDropped(row.DropChance, _random.Range(0f, 100f)))
             {
                 // A pool that cannot make the pickup leaves the death without it.
                 _entityPoolService.TrySpawn(row.DropItemView, at, Quaternion.Identity, out _);
             }
         }
     }
+
+    /// <summary>A row wins when its chance is at least the roll: 100 always, 0 only on a roll of exactly 0.</summary>
+    public static bool IsDropped(float dropChance, float roll) => dropChance >= roll;
 
     /// <summary>One row of the drop table: the chance in percent, 0 to 100, and the class of pickup it leaves.</summary>
     public sealed record DropItemModel(Type DropItemView, float DropChance = 1f);
