@@ -9,6 +9,7 @@ using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
+using Deadwave.Engine.Physics;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
 
@@ -176,6 +177,7 @@ public static class GameApplication
             ]);
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
+        GameCollisions.Apply(host.World.Features.Get<PhysicsWorld>().Collisions);
         var audio = host.World.Features.Get<AudioSystem>();
         foreach (var id in sounds.Ids)
         {
