@@ -12,6 +12,7 @@ using Deadwave.Engine.Logging;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
+using Debug.Arena;
 
 namespace App.Hosting;
 
@@ -83,6 +84,11 @@ public static class GameApplication
         {
             var platform = options.Platform;
             host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform);
+            if (options.Stress is { } zombies)
+            {
+                host.World.Features.Add(new ArenaStress(zombies));
+            }
+
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
@@ -230,7 +236,9 @@ public static class GameApplication
             host == null ? new RunReport.FrameTimes(0, 0, 0) : RunReport.From(host.Stats),
             errors.Errors,
             saveKey,
-            save);
+            save,
+            host?.Stats.SteadyGen0Collections ?? 0,
+            host?.Stats.SteadyAllocatedBytesPerFrame ?? 0);
         if (!report.TryWrite(options.Report, out var problem))
         {
             Log.Error(problem);

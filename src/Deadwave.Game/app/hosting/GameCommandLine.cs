@@ -33,18 +33,24 @@ public static class GameCommandLine
         var logFile = TypedOptions.OutputFile("--log-file", "Also append the log to FILE.");
         var debugDraw = new Option<bool>("--debug-draw") { Description = "Draw the walkable area, agents' routes and colliders over the picture." };
         var quality = TypedOptions.Choice<int?>("--quality", "Graphics quality for this run: low, medium or high (default: the saved setting).", ("low", 0), ("medium", 1), ("high", 2));
+        var stress = TypedOptions.OptionalCount("--stress", "With --start arena: keep N zombies alive in the yard (1 to 2000), respawning as they die; until the player moves they chase a stand-in.", min: 1, max: 2000);
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every synthesised sound as DIR/<sound id>.wav and exit." };
 
         var root = new RootCommand("Deadwave: a first-person zombie-wave shooter.")
         {
             headless, frames, fixedDt, seed, dataDir, platform, windowed, fullscreen, width, height,
-            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw,
+            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw, stress,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
             {
                 result.AddError("--windowed and --fullscreen exclude each other.");
+            }
+
+            if (result.GetValue(stress) != null && result.GetValue(start) is not { Target: StartScene.Kind.Arena })
+            {
+                result.AddError("--stress needs --start arena: the test yard is the scene that brings zombies in.");
             }
         });
 
@@ -69,6 +75,7 @@ public static class GameCommandLine
                 ExportSounds = result.GetValue(exportSounds),
                 Quality = result.GetValue(quality),
                 DebugDraw = result.GetValue(debugDraw),
+                Stress = result.GetValue(stress),
             },
             createBackend));
 

@@ -46,4 +46,7 @@ public sealed record LaunchOptions
 
     /// <summary>Draw the navigation bake, agents' routes and colliders over the picture (desktop only).</summary>
     public bool DebugDraw { get; init; }
+
+    /// <summary>Zombies the arena keeps alive for a stress run; null for the arena's usual few.</summary>
+    public int? Stress { get; init; }
 }

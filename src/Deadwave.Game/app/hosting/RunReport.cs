@@ -7,6 +7,8 @@ namespace App.Hosting;
 
 /// <summary>
 /// The JSON written by --report at exit. Field names are stable: scripts and tests read them.
+/// <see cref="GcGen0"/> and <see cref="AllocatedBytesPerFrame"/> count from the end of the first
+/// second of frames (<see cref="FrameStats.WarmUpFrames"/>), so they show play, not scene building.
 /// </summary>
 public sealed record RunReport(
     IReadOnlyList<string> Scenes,
@@ -14,7 +16,9 @@ public sealed record RunReport(
     RunReport.FrameTimes FrameTimeMs,
     IReadOnlyList<string> Errors,
     string SaveKey,
-    string Save)
+    string Save,
+    int GcGen0 = 0,
+    double AllocatedBytesPerFrame = 0)
 {
     private static readonly JsonSerializerOptions Options = new()
     {
