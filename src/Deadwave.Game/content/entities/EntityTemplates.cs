@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Content.Items;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
 using Game.Shooting;
@@ -15,6 +16,8 @@ public static class EntityTemplates
     public const string Hit = "hit";
     public const string Tracer = "tracer";
     public const string Sleeve = "sleeve";
+    public const string AmmoDrop = "ammo_drop";
+    public const string MoneyDrop = "money_drop";
 
     private static readonly Dictionary<string, TemplateObject> ByKey = new()
     {
@@ -22,6 +25,8 @@ public static class EntityTemplates
         [Hit] = HitView.CreateTemplate(),
         [Tracer] = Game.Shooting.Tracer.CreateTemplate(),
         [Sleeve] = Game.Shooting.Sleeve.CreateTemplate(),
+        [AmmoDrop] = DropModels.AmmoTemplate(),
+        [MoneyDrop] = DropModels.MoneyTemplate(),
     };
 
     public static IReadOnlyCollection<string> Keys => ByKey.Keys;
