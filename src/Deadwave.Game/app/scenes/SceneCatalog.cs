@@ -5,8 +5,8 @@ using Deadwave.Engine.Composition;
 using Deadwave.Engine.Hosting;
 using Debug.Arena;
 using Debug.Gallery;
-using Debug.Zoo;
 using Debug.NavTest;
+using Debug.Zoo;
 
 namespace App.Scenes;
 
