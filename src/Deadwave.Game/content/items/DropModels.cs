@@ -1,4 +1,5 @@
 using System.Numerics;
+using Content.Sounds;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
@@ -35,7 +36,7 @@ public static class DropModels
     {
         Prepare(root, CoinRadius * 2.2f);
         Part(root, Coins, Gold);
-        root.AddComponent(new SoftMoneyDropView { _itemID = ItemId.Money, _restHeight = 0f });
+        root.AddComponent(Sounds(root, new SoftMoneyDropView { _itemID = ItemId.Money }, "pickup_coin", "drop_coins"));
     });
 
     /// <summary>An ammunition box lying on the ground.</summary>
@@ -45,7 +46,7 @@ public static class DropModels
         Part(root, Box, Olive);
         Part(root, Bands, Stencil);
         Part(root, Rounds, Brass);
-        root.AddComponent(new ItemDropView { _itemID = ItemId.AmmoGun, _restHeight = 0f });
+        root.AddComponent(Sounds(root, new ItemDropView { _itemID = ItemId.AmmoGun }, "pickup_item", "drop_box"));
     });
 
     private static void Prepare(SceneObject root, float radius)
@@ -53,6 +54,18 @@ public static class DropModels
         // A trigger, so the player walks through drops instead of stumbling on them; pickers still find it.
         root.Layer = PhysicsLayers.Item;
         root.AddComponent(new SphereCollider { Radius = radius, Center = new Vector3(0f, radius * 0.6f, 0f), IsTrigger = true });
+    }
+
+    private static T Sounds<T>(SceneObject root, T drop, string pickedUp, string landed)
+        where T : ItemDropView
+    {
+        if (root.World.Features.TryGet<SoundBank>(out var sounds))
+        {
+            drop._clipPickedUp = sounds.Get(pickedUp);
+            drop._clipLanded = sounds.Get(landed);
+        }
+
+        return drop;
     }
 
     private static void Part(SceneObject root, Mesh mesh, Material material)

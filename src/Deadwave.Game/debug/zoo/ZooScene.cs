@@ -11,20 +11,21 @@ using Game.Npc.Body;
 namespace Debug.Zoo;
 
 /// <summary>
-/// The zombie zoo (`--start zoo`): every skin of every kind of zombie in three rows facing the
+/// The zombie zoo (`--start zoo`): every skin of every kind of zombie in three groups facing the
 /// camera, all standing, walking, attacking and dying together on a fourteen-second loop, with
 /// money and ammunition drops falling, spinning and being picked up in front of them. The camera
-/// takes the whole zoo first, then each row close up, then the drops, one loop each.
+/// takes the whole zoo first, then each kind close up, then the drops, one loop each.
 /// </summary>
 public static class ZooScene
 {
     public const string SceneName = "Zoo";
 
-    private static readonly (ZombieKind Kind, float Z, float Spacing, float Shift, float MoveSpeed)[] Rows =
+    // Side by side, so each kind can be looked at close up with nothing in front of it.
+    private static readonly (ZombieKind Kind, float X, float Spacing, float MoveSpeed)[] Groups =
     [
-        (ZombieKind.Normal, 1.5f, 1.9f, 0f, 1.4f),
-        (ZombieKind.Fast, -1.5f, 1.9f, 0.95f, 3.2f),
-        (ZombieKind.Big, -5f, 2.6f, 0f, 1.2f),
+        (ZombieKind.Normal, -7f, 1.6f, 1.4f),
+        (ZombieKind.Fast, 0f, 1.5f, 3.2f),
+        (ZombieKind.Big, 7.5f, 2.2f, 1.2f),
     ];
 
     public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content)
@@ -38,36 +39,37 @@ public static class ZooScene
         var camera = world.CreateObject("Zoo camera");
         camera.AddComponent(new Camera { FieldOfView = 55f, NearClip = 0.05f, FarClip = 200f });
         var stations = camera.AddComponent(new ZooCamera());
-        stations._stations.Add((new Vector3(0f, 3.6f, 10.5f), new Vector3(0f, 0.9f, -1.2f)));
+        stations._stations.Add((new Vector3(0f, 4.5f, 15f), new Vector3(0f, 0.8f, 0f)));
         var viewer = camera.AddComponent(new ZooViewer());
 
-        foreach (var row in Rows)
+        foreach (var group in Groups)
         {
-            var count = ZombieBodyFactory.SkinCount(row.Kind);
-            var width = (count - 1) * row.Spacing;
+            var count = ZombieBodyFactory.SkinCount(group.Kind);
+            var width = (count - 1) * group.Spacing;
             for (var skin = 0; skin < count; skin++)
             {
-                var root = world.CreateObject($"{row.Kind} zombie {skin}");
-                root.Transform.Position = new Vector3((skin * row.Spacing) - (width * 0.5f) + row.Shift - (row.Shift * 0.5f), 0f, row.Z);
-                // Facing the camera, each a little turned so the rows do not look cloned.
-                root.Transform.Rotation = EulerAngles.ToQuaternion(0f, 180f + ((skin - 1.5f) * 7f), 0f);
-                var body = ZombieBodyFactory.Build(world, root, row.Kind, skin);
-                root.AddComponent(new ZooRoutine()).Init(body, row.MoveSpeed, skin, skin + (int)row.Kind);
+                var root = world.CreateObject($"{group.Kind} zombie {skin}");
+                // Facing the camera in a shallow zigzag, each a little turned so they do not look cloned.
+                root.Transform.Position = new Vector3(group.X + (skin * group.Spacing) - (width * 0.5f), 0f, skin % 2 == 0 ? 0f : -1.2f);
+                root.Transform.Rotation = EulerAngles.ToQuaternion(0f, 180f + ((skin - 1.5f) * 8f), 0f);
+                var body = ZombieBodyFactory.Build(world, root, group.Kind, skin);
+                root.AddComponent(new ZooRoutine()).Init(body, group.MoveSpeed, skin, skin + (int)group.Kind);
             }
 
-            var label = world.CreateObject($"{row.Kind} label");
-            label.Transform.Position = new Vector3(-(width * 0.5f) - 1.6f, 0.5f, row.Z);
-            label.AddComponent(new WorldPanel { Text = $"{row.Kind} · {count}", TextHeight = 0.3f, TextColor = new ColorRgba(236, 228, 214) });
-            stations._stations.Add((new Vector3(0f, 1.7f, row.Z + 4.2f + (row.Kind == ZombieKind.Big ? 1.8f : 0f)), new Vector3(0f, row.Kind == ZombieKind.Big ? 1.3f : 1f, row.Z)));
+            var label = world.CreateObject($"{group.Kind} label");
+            label.Transform.Position = new Vector3(group.X, 0.15f, 1.4f);
+            label.AddComponent(new WorldPanel { Text = $"{group.Kind} · {count}", TextHeight = 0.3f, TextColor = new ColorRgba(236, 228, 214) });
+            var tall = group.Kind == ZombieKind.Big ? 1.3f : 1f;
+            stations._stations.Add((new Vector3(group.X + 2.2f, 1.2f + tall, 5f + width * 0.5f), new Vector3(group.X, tall, -0.6f)));
         }
 
         var dropper = world.CreateObject("Dropper").AddComponent(new ZooDropper
         {
-            MoneyPlace = new Vector3(-0.5f, 0f, 4.5f),
-            AmmoPlace = new Vector3(0.5f, 0f, 4.5f),
+            MoneyPlace = new Vector3(-0.4f, 0f, 4f),
+            AmmoPlace = new Vector3(0.4f, 0f, 4f),
             Viewer = viewer,
         });
-        stations._stations.Add((new Vector3(0f, 1.1f, 6.3f), dropper.MoneyPlace + new Vector3(0.5f, 0.1f, 0f)));
+        stations._stations.Add((new Vector3(0f, 0.9f, 5.6f), dropper.MoneyPlace + new Vector3(0.4f, 0.15f, 0f)));
 
         return
         [

@@ -29,8 +29,8 @@ public class ItemDropView : BaseEntity
     internal bool _isRotate = true;
     internal AudioClip? _clipPickedUp;
 
-    /// <summary>Height of the drop's origin above the ground it lies on.</summary>
-    internal float _restHeight;
+    /// <summary>Played where the drop lands after a fall (optional).</summary>
+    internal AudioClip? _clipLanded;
 
     private static readonly LayerMask Ground = LayerMask.Nothing.With(PhysicsLayers.Default).With(PhysicsLayers.Level);
 
@@ -132,7 +132,8 @@ public class ItemDropView : BaseEntity
             return;
         }
 
-        _groundY = hit.Point.Y + _restHeight;
+        // Models stand on their origin, so the origin lies on the ground.
+        _groundY = hit.Point.Y;
         if (position.Y <= _groundY)
         {
             // Spawned at or under the floor: it comes up to lie on it.
@@ -149,22 +150,25 @@ public class ItemDropView : BaseEntity
         _fallSpeed += Gravity * dt;
         var position = Transform.Position;
         var y = position.Y - (_fallSpeed * dt);
+        Transform.Position = position with { Y = MathF.Max(y, _groundY) };
         if (y <= _groundY)
         {
-            y = _groundY;
             _falling = false;
+            Play(_clipLanded);
         }
-
-        Transform.Position = position with { Y = y };
     }
 
     private void PickedUp()
     {
-        if (_clipPickedUp != null && World.Features.TryGet<AudioSystem>(out var audio))
-        {
-            audio.PlayClipAtPoint(_clipPickedUp, Transform.Position);
-        }
-
+        Play(_clipPickedUp);
         DeSpawn();
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (clip != null && World.Features.TryGet<AudioSystem>(out var audio))
+        {
+            audio.PlayClipAtPoint(clip, Transform.Position);
+        }
     }
 }
