@@ -39,7 +39,7 @@ public static class ZooScene
         var camera = world.CreateObject("Zoo camera");
         camera.AddComponent(new Camera { FieldOfView = 55f, NearClip = 0.05f, FarClip = 200f });
         var stations = camera.AddComponent(new ZooCamera());
-        stations._stations.Add((new Vector3(0f, 4.5f, 15f), new Vector3(0f, 0.8f, 0f)));
+        stations._stations.Add((new Vector3(0f, 3f, 11.5f), new Vector3(0f, 0.9f, -0.5f)));
         var viewer = camera.AddComponent(new ZooViewer());
 
         foreach (var group in Groups)
@@ -60,7 +60,7 @@ public static class ZooScene
             label.Transform.Position = new Vector3(group.X, 0.15f, 1.4f);
             label.AddComponent(new WorldPanel { Text = $"{group.Kind} · {count}", TextHeight = 0.3f, TextColor = new ColorRgba(236, 228, 214) });
             var tall = group.Kind == ZombieKind.Big ? 1.3f : 1f;
-            stations._stations.Add((new Vector3(group.X + 2.2f, 1.2f + tall, 5f + width * 0.5f), new Vector3(group.X, tall, -0.6f)));
+            stations._stations.Add((new Vector3(group.X + 1.6f, 0.7f + tall, 3.4f + (width * 0.4f)), new Vector3(group.X, tall * 0.9f, -0.6f)));
         }
 
         var dropper = world.CreateObject("Dropper").AddComponent(new ZooDropper
