@@ -41,8 +41,11 @@ internal sealed class ZombieMeshes
             .AddSphere(h, 18, 12, Matrix4x4.CreateScale(0.92f, 1.08f, 1f) * Matrix4x4.CreateTranslation(0f, skull, 0f))
             // The jaw hangs open, a little forward and down.
             .AddBox(new Vector3(h * 1.2f, h * 0.34f, h * 0.9f), Matrix4x4.CreateRotationX(-0.35f) * Matrix4x4.CreateTranslation(0f, skull - (h * 0.72f), -h * 0.42f))
-            // A heavy brow over sunken eyes.
+            // A heavy brow over sunken eyes, a broken nose and ears.
             .AddBox(new Vector3(h * 1.5f, h * 0.22f, h * 0.4f), Matrix4x4.CreateTranslation(0f, skull + (h * 0.22f), -h * 0.78f))
+            .AddBox(new Vector3(h * 0.26f, h * 0.42f, h * 0.3f), Matrix4x4.CreateRotationZ(0.15f) * Matrix4x4.CreateTranslation(0f, skull - (h * 0.18f), -h * 0.98f))
+            .AddBox(new Vector3(h * 0.14f, h * 0.4f, h * 0.3f), Matrix4x4.CreateTranslation(-h * 0.94f, skull, 0f))
+            .AddBox(new Vector3(h * 0.14f, h * 0.4f, h * 0.3f), Matrix4x4.CreateTranslation(h * 0.94f, skull, 0f))
             .Build($"{name} head");
         Eyes = new MeshBuilder()
             .AddSphere(h * 0.16f, 8, 6, Matrix4x4.CreateTranslation(-h * 0.36f, skull + (h * 0.04f), -h * 0.84f))
