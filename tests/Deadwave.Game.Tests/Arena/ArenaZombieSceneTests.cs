@@ -2,9 +2,13 @@ using System.Numerics;
 using Deadwave.Engine.Input;
 using Deadwave.Game.Tests.Entities;
 using Debug.Arena;
+using Game.Entities;
+using Game.Items.Drops;
+using Game.Level.Session;
 using Game.Npc;
 using Game.Npc.Body;
 using Game.Npc.Body.States;
+using Game.Npc.Drops;
 using Game.Npc.Templates;
 using Game.Player;
 using Game.Player.Look;
@@ -26,7 +30,7 @@ public sealed class ArenaZombieSceneTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void Zombies_come_round_the_wall_strike_the_player_fall_to_its_shots_and_come_back_from_the_pool_fresh()
+    public void Zombies_come_round_the_wall_strike_the_player_fall_to_its_shots_drop_coins_and_come_back_from_the_pool_fresh()
     {
         // Step 1: the yard brings its zombies out at the spawners behind the wall, hunting the player.
         Assert.Equal(ArenaZombies.Wanted, Npc.Count);
@@ -66,7 +70,10 @@ public sealed class ArenaZombieSceneTests : IDisposable
         Assert.All(attackers, zombie => Assert.True(NpcUtility.GetDistanceFromTarget(Player.PlayerView, zombie) <= zombie.Attack.DistanceAttack));
         var attacker = attackers[0];
 
-        // Step 4: the player turns to it and fires until it falls; it leaves the living at once.
+        // Step 4: the player turns to it and fires until it falls; it leaves the living at once and,
+        // with the money row made certain, leaves a coin pickup at its feet.
+        var table = _run.Resolve<CoreGamePlayModel>().DropItems;
+        table[0] = new NpcDropItemService.DropItemModel(table[0].DropItemView, 100f);
         var left = new List<BaseNpc>();
         Npc.OnNpcDeSpawn += left.Add;
         _run.Input.SetMouseButton(MouseButton.Left, true);
@@ -81,6 +88,8 @@ public sealed class ArenaZombieSceneTests : IDisposable
         _run.Step();
         Assert.Equal([attacker], left);
         Assert.True(attacker.StateMachineController.HasRunState<NpcDeathState>(out _));
+        var coins = _run.Resolve<IEntityRepository>().GetAll().OfType<SoftMoneyDropView>().ToList();
+        Assert.Contains(coins, coin => Vector3.Distance(coin.Transform.Position, attacker.Transform.Position) < 2f);
 
         // Step 5: a fresh zombie replaces it, and its body goes back to the pool after its time.
         _run.PlayUntil(() => Npc.Count == ArenaZombies.Wanted, maxSeconds: ArenaZombies.RespawnSeconds + 1f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Deadwave.Game.Tests.Entities;
 using Game.Entities;
+using Game.Items.Drops;
 using Game.Npc.Body;
 using Game.Npc.Drops;
 
@@ -26,7 +27,7 @@ public sealed class NpcDropItemServiceTests : IDisposable
     [Fact]
     public void A_certain_row_drops_on_every_death_four_tenths_below_the_zombie()
     {
-        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(TestDrop), 100f));
+        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(SoftMoneyDropView), 100f));
         var at = new Vector3(2f, 0f, -3f);
 
         for (var i = 0; i < 5; i++)
@@ -42,9 +43,9 @@ public sealed class NpcDropItemServiceTests : IDisposable
     [Fact]
     public void Rows_roll_on_their_own_so_several_may_win_for_one_death()
     {
-        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(TestDrop), 100f));
-        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(TestDrop), 100f));
-        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(TestDrop), 0f));
+        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(SoftMoneyDropView), 100f));
+        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(ItemDropView), 100f));
+        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(SoftMoneyDropView), 0f));
 
         Kill(_scene.Spawn<ZombieView>());
 
@@ -54,7 +55,7 @@ public sealed class NpcDropItemServiceTests : IDisposable
     [Fact]
     public void A_quarter_chance_drops_on_about_a_quarter_of_deaths()
     {
-        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(TestDrop), 25f));
+        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(SoftMoneyDropView), 25f));
 
         for (var i = 0; i < 400; i++)
         {
@@ -67,15 +68,22 @@ public sealed class NpcDropItemServiceTests : IDisposable
     [Fact]
     public void A_zombie_sent_back_alive_is_rolled_like_a_death_and_a_kind_the_pool_lacks_drops_nothing()
     {
-        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(Mark), 100f));
-        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(TestDrop), 100f));
+        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(UnpooledDrop), 100f));
+        _scene.Model.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(SoftMoneyDropView), 100f));
 
         _scene.Spawn<ZombieView>().DeSpawn();
 
         Assert.Single(Drops());
     }
 
+    [Theory]
+    [InlineData(typeof(Walker), 10f)]
+    [InlineData(typeof(SoftMoneyDropView), -1f)]
+    [InlineData(typeof(SoftMoneyDropView), 100.5f)]
+    public void A_row_that_leaves_no_pickup_or_has_no_real_chance_is_refused(Type kind, float chance) =>
+        Assert.ThrowsAny<ArgumentException>(() => new NpcDropItemService.DropItemModel(kind, chance));
+
     private static void Kill(BaseNpc npc) => npc.HealthEntity.Damage(1000f, null, HealthEntity.DamageType.Hit);
 
-    private List<BaseEntity> Drops() => [.. _scene.Spawned.GetAll().Where(entity => entity is TestDrop)];
+    private List<BaseEntity> Drops() => [.. _scene.Spawned.GetAll().Where(entity => entity is ItemDropView)];
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using App.Composition;
+using Content.Items;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Navigation;
 using Deadwave.Engine.Physics;
@@ -7,6 +8,7 @@ using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Timing;
 using Deadwave.Game.Tests.Entities;
 using Game.Entities;
+using Game.Items.Drops;
 using Game.Level.Session;
 using Game.Npc;
 using Game.Npc.Ai;
@@ -31,7 +33,8 @@ internal sealed class NpcWorld : IDisposable
                 EntityWorld.Pooled(TestZombieBody.Template<ZombieView>()),
                 EntityWorld.Pooled(TestZombieBody.Template<FastZombieView>()),
                 EntityWorld.Pooled(TestZombieBody.Template<BigZombieView>()),
-                EntityWorld.Pooled(TestDrop.Template()),
+                EntityWorld.Pooled(DropModels.MoneyTemplate()),
+                EntityWorld.Pooled(DropModels.AmmoTemplate()),
             ],
             scene =>
             {
@@ -132,8 +135,7 @@ internal sealed class TargetEntity : BaseEntity
     }
 }
 
-/// <summary>A pickup stand-in: pooled by its own class, as the drop table asks for it.</summary>
-internal sealed class TestDrop : BaseEntity
+/// <summary>A kind of pickup no pool holds.</summary>
+internal sealed class UnpooledDrop : ItemDropView
 {
-    public static TemplateObject Template() => TemplateObject.Of<TestDrop>("Drop", static root => root.AddComponent(new TestDrop()));
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using Content.Items;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
 using Game.Npc.Body;
@@ -19,6 +20,8 @@ public static class EntityTemplates
     public const string Zombie = "zombie";
     public const string FastZombie = "fast_zombie";
     public const string BigZombie = "big_zombie";
+    public const string AmmoDrop = "ammo_drop";
+    public const string MoneyDrop = "money_drop";
 
     private static readonly Dictionary<string, TemplateObject> ByKey = new()
     {
@@ -29,6 +32,8 @@ public static class EntityTemplates
         [Zombie] = ZombieTemplates.Zombie(),
         [FastZombie] = ZombieTemplates.FastZombie(),
         [BigZombie] = ZombieTemplates.BigZombie(),
+        [AmmoDrop] = DropModels.AmmoTemplate(),
+        [MoneyDrop] = DropModels.MoneyTemplate(),
     };
 
     public static IReadOnlyCollection<string> Keys => ByKey.Keys;

@@ -7,7 +7,9 @@ using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
+using Game.Items.Drops;
 using Game.Level.Session;
+using Game.Npc.Drops;
 
 namespace Debug.Arena;
 
@@ -44,6 +46,11 @@ public static class ArenaScene
         new(9f, 0f, -15f),
     ];
 
+    /// <summary>Percent chances that a zombie leaves money and ammunition.</summary>
+    public const float MoneyDropChance = 60f;
+
+    public const float AmmoDropChance = 30f;
+
     /// <summary>Builds the yard and returns the installers of its context.</summary>
     public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content)
     {
@@ -61,6 +68,8 @@ public static class ArenaScene
         var model = spawn.AddComponent(new ArenaModel());
         BuildZombieSpawners(world, model);
         var gameplay = spawn.AddComponent(new CoreGamePlayModel { PlayerSpawnTransform = spawn.Transform });
+        gameplay.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(SoftMoneyDropView), MoneyDropChance));
+        gameplay.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(ItemDropView), AmmoDropChance));
         world.CreateObject("Navigation").AddComponent(new NavigationSurface());
         return
         [

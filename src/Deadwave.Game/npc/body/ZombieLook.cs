@@ -18,7 +18,7 @@ internal sealed class ZombieLook
         Trousers = new Material { Name = $"{name} trousers", Color = trousers, Roughness = 0.95f };
         Shoes = new Material { Name = $"{name} shoes", Color = shoes, Roughness = 0.6f };
         Hair = new Material { Name = $"{name} hair", Color = hair, Roughness = 1f };
-        Wound = new Material { Name = $"{name} wound", Color = new ColorRgba(96, 18, 16), Roughness = 0.35f };
+        Wound = new Material { Name = $"{name} wound", Color = new ColorRgba(74, 12, 10), Roughness = 0.3f };
         Eyes = new Material { Name = $"{name} eyes", Color = new ColorRgba(230, 220, 150), Emission = new ColorRgba(200, 180, 90), EmissionIntensity = 0.6f, Roughness = 0.2f };
     }
 

@@ -21,7 +21,9 @@ internal sealed class ZombieMeshes
             .Build($"{name} pelvis");
 
         var chest = new MeshBuilder()
-            .AddBox(new Vector3(r.ChestWidth * 0.86f, r.TorsoLength * 0.82f, r.ChestDepth), Matrix4x4.CreateTranslation(0f, r.TorsoLength * 0.45f, 0f))
+            // A ribcage wider than the waist under it, so the back tapers like a body's.
+            .AddBox(new Vector3(r.ChestWidth * 0.88f, r.TorsoLength * 0.5f, r.ChestDepth), Matrix4x4.CreateTranslation(0f, r.TorsoLength * 0.64f, 0f))
+            .AddBox(new Vector3(r.ChestWidth * 0.7f, r.TorsoLength * 0.42f, r.ChestDepth * 0.86f), Matrix4x4.CreateTranslation(0f, r.TorsoLength * 0.24f, 0f))
             // Rounded shoulders across the top of the chest.
             .AddCapsule(r.ChestDepth * 0.46f, r.ChestWidth + (r.ArmRadius * 1.6f), 14, 4,
                 Matrix4x4.CreateRotationZ(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, r.TorsoLength - (r.ChestDepth * 0.4f), 0f));
@@ -39,8 +41,11 @@ internal sealed class ZombieMeshes
             .AddSphere(h, 18, 12, Matrix4x4.CreateScale(0.92f, 1.08f, 1f) * Matrix4x4.CreateTranslation(0f, skull, 0f))
             // The jaw hangs open, a little forward and down.
             .AddBox(new Vector3(h * 1.2f, h * 0.34f, h * 0.9f), Matrix4x4.CreateRotationX(-0.35f) * Matrix4x4.CreateTranslation(0f, skull - (h * 0.72f), -h * 0.42f))
-            // A heavy brow over sunken eyes.
+            // A heavy brow over sunken eyes, a broken nose and ears.
             .AddBox(new Vector3(h * 1.5f, h * 0.22f, h * 0.4f), Matrix4x4.CreateTranslation(0f, skull + (h * 0.22f), -h * 0.78f))
+            .AddBox(new Vector3(h * 0.26f, h * 0.42f, h * 0.3f), Matrix4x4.CreateRotationZ(0.15f) * Matrix4x4.CreateTranslation(0f, skull - (h * 0.18f), -h * 0.98f))
+            .AddBox(new Vector3(h * 0.14f, h * 0.4f, h * 0.3f), Matrix4x4.CreateTranslation(-h * 0.94f, skull, 0f))
+            .AddBox(new Vector3(h * 0.14f, h * 0.4f, h * 0.3f), Matrix4x4.CreateTranslation(h * 0.94f, skull, 0f))
             .Build($"{name} head");
         Eyes = new MeshBuilder()
             .AddSphere(h * 0.16f, 8, 6, Matrix4x4.CreateTranslation(-h * 0.36f, skull + (h * 0.04f), -h * 0.84f))
@@ -66,8 +71,11 @@ internal sealed class ZombieMeshes
 
         // A strip of shirt hanging from the hem and an open wound: the torn details.
         Flap = Mesh.Box(new Vector3(r.ChestWidth * 0.3f, r.TorsoLength * 0.35f, 0.02f), $"{name} shirt flap");
+        var gash = r.ChestWidth * 0.1f;
         Wound = new MeshBuilder()
-            .AddSphere(r.ChestWidth * 0.14f, 10, 6, Matrix4x4.CreateScale(1f, 1.3f, 0.35f))
+            .AddSphere(gash, 10, 6, Matrix4x4.CreateScale(1f, 1.5f, 0.35f) * Matrix4x4.CreateRotationZ(0.5f))
+            .AddSphere(gash * 0.6f, 8, 5, Matrix4x4.CreateScale(1.4f, 0.8f, 0.35f) * Matrix4x4.CreateTranslation(gash * 0.9f, -gash * 1.1f, 0f))
+            .AddSphere(gash * 0.35f, 8, 5, Matrix4x4.CreateScale(1f, 1f, 0.35f) * Matrix4x4.CreateTranslation(-gash * 0.8f, gash * 1.4f, 0f))
             .Build($"{name} wound");
     }
 

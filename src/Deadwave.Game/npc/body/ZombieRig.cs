@@ -42,9 +42,9 @@ internal sealed record ZombieRig(
 
     // A wall of flesh: broad, heavy-limbed, the head small between huge shoulders.
     public static readonly ZombieRig Big = new(
-        Thigh: 0.52f, Shin: 0.48f, LegRadius: 0.12f, PelvisWidth: 0.52f,
-        TorsoLength: 0.7f, ChestWidth: 0.72f, ChestDepth: 0.42f, ShoulderWidth: 0.44f,
-        UpperArm: 0.4f, Forearm: 0.38f, ArmRadius: 0.1f, HandSize: 0.17f,
+        Thigh: 0.56f, Shin: 0.52f, LegRadius: 0.13f, PelvisWidth: 0.56f,
+        TorsoLength: 0.78f, ChestWidth: 0.8f, ChestDepth: 0.46f, ShoulderWidth: 0.48f,
+        UpperArm: 0.44f, Forearm: 0.42f, ArmRadius: 0.11f, HandSize: 0.19f,
         NeckLength: 0.04f, HeadRadius: 0.14f, Belly: 0.3f, Hunch: -8f, Stride: 1.4f);
 
     /// <summary>Height of the hip joint above the ground when standing straight.</summary>

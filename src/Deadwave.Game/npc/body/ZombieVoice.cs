@@ -8,18 +8,18 @@ public sealed record ZombieVoice(IReadOnlyList<string> Groans, IReadOnlyList<str
 {
     private static readonly ZombieVoice Normal = new(
         ["zombie_groan_1", "zombie_groan_2", "zombie_groan_3"],
-        ["zombie_attack_1", "zombie_attack_2"],
-        ["zombie_death_1", "zombie_death_2"]);
+        ["zombie_attack_1", "zombie_attack_2", "zombie_attack_3"],
+        ["zombie_death_1", "zombie_death_2", "zombie_death_3"]);
 
     private static readonly ZombieVoice Fast = new(
-        ["zombie_fast_groan_1", "zombie_fast_groan_2"],
-        ["zombie_fast_attack_1"],
-        ["zombie_fast_death_1"]);
+        ["zombie_fast_groan_1", "zombie_fast_groan_2", "zombie_fast_groan_3"],
+        ["zombie_fast_attack_1", "zombie_fast_attack_2"],
+        ["zombie_fast_death_1", "zombie_fast_death_2"]);
 
     private static readonly ZombieVoice Big = new(
-        ["zombie_big_groan_1", "zombie_big_groan_2"],
-        ["zombie_big_attack_1"],
-        ["zombie_big_death_1"]);
+        ["zombie_big_groan_1", "zombie_big_groan_2", "zombie_big_groan_3"],
+        ["zombie_big_attack_1", "zombie_big_attack_2"],
+        ["zombie_big_death_1", "zombie_big_death_2"]);
 
     public static ZombieVoice For(ZombieKind kind) => kind switch
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Timing;
 using Game.Entities;
+using Game.Items.Drops;
 using Game.Level.Session;
 using Game.Npc.Body;
 
@@ -49,6 +50,29 @@ public sealed class NpcDropItemService : INpcDropItemService, IInitializable
     /// <summary>A row wins when its chance is at least the roll: 100 always, 0 only on a roll of exactly 0.</summary>
     public static bool IsDropped(float dropChance, float roll) => dropChance >= roll;
 
-    /// <summary>One row of the drop table: the chance in percent, 0 to 100, and the class of pickup it leaves.</summary>
-    public sealed record DropItemModel(Type DropItemView, float DropChance = 1f);
+    /// <summary>One row of the drop table: the class of pickup it leaves and the chance in percent, 0 to 100.</summary>
+    public sealed record DropItemModel
+    {
+        public DropItemModel(Type dropItemView, float dropChance = 1f)
+        {
+            ArgumentNullException.ThrowIfNull(dropItemView);
+            if (!typeof(ItemDropView).IsAssignableFrom(dropItemView))
+            {
+                throw new ArgumentException($"A drop row leaves pickups; {dropItemView.Name} is not an {nameof(ItemDropView)}.", nameof(dropItemView));
+            }
+
+            if (!(dropChance is >= 0f and <= 100f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(dropChance), dropChance, "A drop chance is a percentage from 0 to 100.");
+            }
+
+            DropItemView = dropItemView;
+            DropChance = dropChance;
+        }
+
+        /// <summary>Only the class matters: it selects what the pool spawns.</summary>
+        public Type DropItemView { get; }
+
+        public float DropChance { get; }
+    }
 }
