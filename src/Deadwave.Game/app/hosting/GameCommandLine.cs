@@ -48,7 +48,10 @@ public static class GameCommandLine
                 result.AddError("--windowed and --fullscreen exclude each other.");
             }
 
-            if (result.GetValue(stress) != null && result.GetValue(start) is not { Target: StartScene.Kind.Arena })
+            // A value that failed to parse has its own message already, and cannot be read.
+            if (result.GetResult(stress) is { } stressResult && !stressResult.Errors.Any()
+                && result.GetResult(start)?.Errors.Any() != true
+                && result.GetValue(start) is not { Target: StartScene.Kind.Arena })
             {
                 result.AddError("--stress needs --start arena: the test yard is the scene that brings zombies in.");
             }
