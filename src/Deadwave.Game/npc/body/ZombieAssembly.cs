@@ -22,13 +22,16 @@ public static class ZombieAssembly
 
     public const float Height = 1.8f;
 
+    /// <summary>How close to a destination an agent brakes: about where two bodies touch, so a chasing zombie stops at the player rather than inside.</summary>
+    public const float StoppingDistance = 0.8f;
+
     public static TView Build<TView>(SceneObject root, Func<SceneObject, NpcBody> buildBody)
         where TView : ZombieView, new()
     {
         ArgumentNullException.ThrowIfNull(root);
         ArgumentNullException.ThrowIfNull(buildBody);
         root.Layer = PhysicsLayers.Npc;
-        var agent = root.AddComponent(new NavigationAgent { Radius = Radius, Acceleration = 20f, AngularSpeed = 540f });
+        var agent = root.AddComponent(new NavigationAgent { Radius = Radius, Acceleration = 20f, AngularSpeed = 540f, StoppingDistance = StoppingDistance });
         var obstacle = root.AddComponent(new NavigationObstacle
         {
             Shape = NavigationObstacleShape.Cylinder,
