@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Start;
 using Deadwave.Engine.Input;
 using Deadwave.Game.Tests.Entities;
 using Debug.Arena;
@@ -6,6 +7,7 @@ using Game.Entities;
 using Game.Items.Drops;
 using Game.Level.Session;
 using Game.Npc;
+using Game.Npc.Ai;
 using Game.Npc.Body;
 using Game.Npc.Body.States;
 using Game.Npc.Drops;
@@ -110,6 +112,22 @@ public sealed class ArenaZombieSceneTests : IDisposable
         Assert.Equal(template.MaxHealth, again.HealthEntity.Health.Value);
         Assert.True(again.StateMachineController.HasRunState<NpcIdleState>(out _));
         Assert.True(again.Control.Agent.Enabled);
+    }
+
+    [Fact]
+    public void The_yard_s_pause_switch_stands_its_zombies_still_and_lets_them_go_again()
+    {
+        var pause = _run.Resolve<IGamePausedService>();
+        var ai = _run.Resolve<INpcAiService>();
+        _run.Play(1f);
+
+        pause.Paused();
+        Assert.False(ai.IsEnable);
+        Assert.All(Npc.GetAllNpc(), zombie => Assert.True(zombie.Control.IsFreeze));
+        pause.UnPaused();
+
+        Assert.True(ai.IsEnable);
+        Assert.All(Npc.GetAllNpc(), zombie => Assert.False(zombie.Control.IsFreeze));
     }
 
     private void Aim(BaseNpc zombie)
