@@ -45,6 +45,8 @@ public sealed class NpcService : INpcService, IInitializable
 
         if (entity is not BaseNpc npc)
         {
+            // Handed straight back, or it would stand in the level, out of the pool for good.
+            _entityPoolService.TryDeSpawn(entity);
             return false;
         }
 

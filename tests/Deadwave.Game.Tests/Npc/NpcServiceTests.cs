@@ -2,6 +2,7 @@ using System.Numerics;
 using Deadwave.Engine.Physics;
 using Deadwave.Game.Tests.Entities;
 using Game.Entities;
+using Game.Items.Drops;
 using Game.Npc.Body;
 using Game.Npc.Body.States;
 using Game.Npc.Templates;
@@ -81,6 +82,18 @@ public sealed class NpcServiceTests : IDisposable
 
         Assert.False(_scene.Npc.TrySpawn(unknown, _scene.Spawner, out _));
         Assert.Equal(0, _scene.Registry.Count);
+    }
+
+    [Fact]
+    public void A_template_naming_a_pooled_class_that_is_no_npc_spawns_nothing_and_hands_the_entity_back()
+    {
+        _scene.Templates.TryGet(typeof(ZombieView), out var zombie);
+        var coin = new NpcTemplate(typeof(SoftMoneyDropView), zombie.AiTemplate, 1f, 1f, 1f, 1f, 1f, 1f);
+
+        Assert.False(_scene.Npc.TrySpawn(coin, _scene.Spawner, out _));
+
+        Assert.Equal(0, _scene.Registry.Count);
+        Assert.DoesNotContain(_scene.Spawned.GetAll(), entity => entity is SoftMoneyDropView);
     }
 
     [Fact]
