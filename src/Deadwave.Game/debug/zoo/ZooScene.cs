@@ -57,9 +57,9 @@ public static class ZooScene
             }
 
             var label = world.CreateObject($"{group.Kind} label");
-            label.Transform.Position = new Vector3(group.X, 0.15f, 1.4f);
-            label.AddComponent(new WorldPanel { Text = $"{group.Kind} · {count}", TextHeight = 0.3f, TextColor = new ColorRgba(236, 228, 214) });
             var tall = group.Kind == ZombieKind.Big ? 1.3f : 1f;
+            label.Transform.Position = new Vector3(group.X, (tall * 2f) + 0.5f, -1.6f);
+            label.AddComponent(new WorldPanel { Text = $"{group.Kind} · {count}", TextHeight = 0.22f, TextColor = new ColorRgba(236, 228, 214) });
             stations._stations.Add((new Vector3(group.X + 1.6f, 0.7f + tall, 3.4f + (width * 0.4f)), new Vector3(group.X, tall * 0.9f, -0.6f)));
         }
 

@@ -19,6 +19,7 @@ internal sealed class ZombieLook
         Shoes = new Material { Name = $"{name} shoes", Color = shoes, Roughness = 0.6f };
         Hair = new Material { Name = $"{name} hair", Color = hair, Roughness = 1f };
         Wound = new Material { Name = $"{name} wound", Color = new ColorRgba(74, 12, 10), Roughness = 0.3f };
+        Bone = new Material { Name = $"{name} bone", Color = new ColorRgba(214, 200, 170), Roughness = 0.6f };
         Eyes = new Material { Name = $"{name} eyes", Color = new ColorRgba(230, 220, 150), Emission = new ColorRgba(200, 180, 90), EmissionIntensity = 0.6f, Roughness = 0.2f };
     }
 
@@ -42,6 +43,8 @@ internal sealed class ZombieLook
     public Material Wound { get; }
 
     public Material Eyes { get; }
+
+    public Material Bone { get; }
 
     /// <summary>The material of the sleeves: the shirt, or bare flesh when they are torn off.</summary>
     public Material Sleeves => Wear.HasFlag(ZombieWear.Sleeveless) || Wear.HasFlag(ZombieWear.Shirtless) ? Flesh : Shirt;
