@@ -14,7 +14,7 @@ namespace Debug.Zoo;
 /// The zombie zoo (`--start zoo`): every skin of every kind of zombie in three groups facing the
 /// camera, all standing, walking, attacking and dying together on a fourteen-second loop, with
 /// money and ammunition drops falling, spinning and being picked up in front of them. The camera
-/// takes the whole zoo first, then each kind close up, then the drops, one loop each.
+/// takes the whole zoo first, then the drops, then each kind close up, one loop each.
 /// </summary>
 public static class ZooScene
 {
@@ -42,6 +42,14 @@ public static class ZooScene
         stations._stations.Add((new Vector3(0f, 3f, 11.5f), new Vector3(0f, 0.9f, -0.5f)));
         var viewer = camera.AddComponent(new ZooViewer());
 
+        var dropper = world.CreateObject("Dropper").AddComponent(new ZooDropper
+        {
+            MoneyPlace = new Vector3(-0.4f, 0f, 4f),
+            AmmoPlace = new Vector3(0.4f, 0f, 4f),
+            Viewer = viewer,
+        });
+        stations._stations.Add((new Vector3(0f, 1.3f, 6.6f), dropper.MoneyPlace + new Vector3(0.4f, 0.55f, 0f)));
+
         foreach (var group in Groups)
         {
             var count = ZombieBodyFactory.SkinCount(group.Kind);
@@ -62,14 +70,6 @@ public static class ZooScene
             label.AddComponent(new WorldPanel { Text = $"{group.Kind} · {count}", TextHeight = 0.22f, TextColor = new ColorRgba(236, 228, 214) });
             stations._stations.Add((new Vector3(group.X + 1.6f, 0.7f + tall, 3.4f + (width * 0.4f)), new Vector3(group.X, tall * 0.9f, -0.6f)));
         }
-
-        var dropper = world.CreateObject("Dropper").AddComponent(new ZooDropper
-        {
-            MoneyPlace = new Vector3(-0.4f, 0f, 4f),
-            AmmoPlace = new Vector3(0.4f, 0f, 4f),
-            Viewer = viewer,
-        });
-        stations._stations.Add((new Vector3(0f, 0.9f, 5.6f), dropper.MoneyPlace + new Vector3(0.4f, 0.15f, 0f)));
 
         return
         [
