@@ -104,13 +104,14 @@ public sealed class ZombieBodyFactoryTests
     }
 
     [Fact]
-    public void Skins_of_one_kind_share_its_meshes_and_differ_in_materials()
+    public void Skins_of_one_kind_share_its_meshes_and_the_eyes_but_not_their_flesh_or_clothes()
     {
         var plain = Renderers(Build(ZombieKind.Normal, 0));
         var other = Renderers(Build(ZombieKind.Normal, 1));
 
+        var shared = plain.Select(r => r.Material).Intersect(other.Select(r => r.Material)).ToList();
         Assert.True(plain.Select(r => r.Mesh).Intersect(other.Select(r => r.Mesh)).Count() >= 9);
-        Assert.Empty(plain.Select(r => r.Material).Intersect(other.Select(r => r.Material)));
+        Assert.Equal(["zombie eyes"], shared.Select(m => m!.Name));
     }
 
     [Fact]

@@ -21,10 +21,10 @@ public static class DropModels
     public const float BoxHeight = 0.2f;
     public const float BoxDepth = 0.2f;
 
-    private static readonly Material Gold = new() { Name = "coin gold", Surface = SurfaceKind.Metal, Color = new ColorRgba(232, 182, 58), Roughness = 0.28f, Metalness = 0.95f, Emission = new ColorRgba(120, 84, 10), EmissionIntensity = 0.35f };
+    private static readonly Material Gold = new() { Name = "coin gold", Color = new ColorRgba(255, 206, 70), Roughness = 0.3f, Metalness = 0.8f, Emission = new ColorRgba(180, 126, 24), EmissionIntensity = 0.5f };
     private static readonly Material Olive = new() { Name = "ammo box olive", Surface = SurfaceKind.Metal, Color = new ColorRgba(78, 90, 48), Roughness = 0.6f, Metalness = 0.4f };
     private static readonly Material Stencil = new() { Name = "ammo box stencil", Color = new ColorRgba(222, 196, 70), Roughness = 0.7f, Emission = new ColorRgba(90, 76, 20), EmissionIntensity = 0.3f };
-    private static readonly Material Brass = new() { Name = "ammo brass", Surface = SurfaceKind.Metal, Color = new ColorRgba(206, 160, 70), Roughness = 0.3f, Metalness = 0.9f };
+    private static readonly Material Brass = new() { Name = "ammo brass", Color = new ColorRgba(236, 186, 86), Roughness = 0.3f, Metalness = 0.8f, Emission = new ColorRgba(110, 80, 20), EmissionIntensity = 0.4f };
 
     private static readonly Mesh Coins = BuildCoins();
     private static readonly Mesh Box = BuildBox();

@@ -6,7 +6,7 @@ namespace Debug.Zoo;
 
 /// <summary>
 /// Moves the zoo camera to the next of its stations at the start of every routine, so one run
-/// shows the whole zoo, then each kind close up, then the drops.
+/// shows the whole zoo, then the drops, then each kind close up.
 /// </summary>
 public sealed class ZooCamera : SceneComponent
 {

@@ -14,7 +14,7 @@ namespace Debug.Zoo;
 /// The zombie zoo (`--start zoo`): every skin of every kind of zombie in three groups facing the
 /// camera, all standing, walking, attacking and dying together on a fourteen-second loop, with
 /// money and ammunition drops falling, spinning and being picked up in front of them. The camera
-/// takes the whole zoo first, then each kind close up, then the drops, one loop each.
+/// takes the whole zoo first, then the drops, then each kind close up, one loop each.
 /// </summary>
 public static class ZooScene
 {
@@ -42,6 +42,14 @@ public static class ZooScene
         stations._stations.Add((new Vector3(0f, 3f, 11.5f), new Vector3(0f, 0.9f, -0.5f)));
         var viewer = camera.AddComponent(new ZooViewer());
 
+        var dropper = world.CreateObject("Dropper").AddComponent(new ZooDropper
+        {
+            MoneyPlace = new Vector3(-0.4f, 0f, 4f),
+            AmmoPlace = new Vector3(0.4f, 0f, 4f),
+            Viewer = viewer,
+        });
+        stations._stations.Add((new Vector3(0f, 1.3f, 6.6f), dropper.MoneyPlace + new Vector3(0.4f, 0.55f, 0f)));
+
         foreach (var group in Groups)
         {
             var count = ZombieBodyFactory.SkinCount(group.Kind);
@@ -57,19 +65,11 @@ public static class ZooScene
             }
 
             var label = world.CreateObject($"{group.Kind} label");
-            label.Transform.Position = new Vector3(group.X, 0.15f, 1.4f);
-            label.AddComponent(new WorldPanel { Text = $"{group.Kind} · {count}", TextHeight = 0.3f, TextColor = new ColorRgba(236, 228, 214) });
             var tall = group.Kind == ZombieKind.Big ? 1.3f : 1f;
+            label.Transform.Position = new Vector3(group.X, (tall * 2f) + 0.5f, -1.6f);
+            label.AddComponent(new WorldPanel { Text = $"{group.Kind} · {count}", TextHeight = 0.22f, TextColor = new ColorRgba(236, 228, 214) });
             stations._stations.Add((new Vector3(group.X + 1.6f, 0.7f + tall, 3.4f + (width * 0.4f)), new Vector3(group.X, tall * 0.9f, -0.6f)));
         }
-
-        var dropper = world.CreateObject("Dropper").AddComponent(new ZooDropper
-        {
-            MoneyPlace = new Vector3(-0.4f, 0f, 4f),
-            AmmoPlace = new Vector3(0.4f, 0f, 4f),
-            Viewer = viewer,
-        });
-        stations._stations.Add((new Vector3(0f, 0.9f, 5.6f), dropper.MoneyPlace + new Vector3(0.4f, 0.15f, 0f)));
 
         return
         [

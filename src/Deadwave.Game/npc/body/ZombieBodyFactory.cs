@@ -61,6 +61,11 @@ public static class ZombieBodyFactory
             Part(world, torso, meshes.Wound, look.Wound, new Vector3(-rig.ChestWidth * 0.16f, rig.TorsoLength * 0.55f, -rig.ChestDepth * 0.5f));
         }
 
+        if (look.Wear.HasFlag(ZombieWear.Shirtless))
+        {
+            Part(world, torso, meshes.Ribs, look.Bone, new Vector3(0f, 0f, -rig.ChestDepth * 0.5f));
+        }
+
         var head = Joint(world, torso, "Head", new Vector3(0f, rig.TorsoLength, 0f), stand.Head);
         Part(world, head, meshes.Head, look.Flesh, Vector3.Zero);
         Part(world, head, meshes.Eyes, look.Eyes, Vector3.Zero, castShadows: false);

@@ -182,17 +182,18 @@ internal static class ZombieClips
         };
         var grab = s with
         {
-            HipsAt = s.HipsAt + new Vector3(0f, -0.06f, -0.28f),
-            Torso = s.Torso + new Vector3(-26f, 0f, 0f),
-            Head = s.Head + new Vector3(22f, 0f, 0f),
+            HipsAt = s.HipsAt + new Vector3(0f, -0.08f, -0.4f),
+            Hips = new Vector3(-8f, 0f, 0f),
+            Torso = s.Torso + new Vector3(-32f, 0f, 0f),
+            Head = s.Head + new Vector3(30f, 0f, 0f),
             ArmL = new Vector3(112f, 0f, -4f),
             ArmR = new Vector3(112f, 0f, 4f),
             ForearmL = new Vector3(4f, 0f, 0f),
             ForearmR = new Vector3(4f, 0f, 0f),
-            LegL = new Vector3(30f, 0f, -3f),
-            ShinL = new Vector3(-24f, 0f, 0f),
-            LegR = new Vector3(-22f, 0f, 3f),
-            ShinR = new Vector3(-8f, 0f, 0f),
+            LegL = new Vector3(40f, 0f, -3f),
+            ShinL = new Vector3(-34f, 0f, 0f),
+            LegR = new Vector3(-26f, 0f, 3f),
+            ShinR = new Vector3(-6f, 0f, 0f),
         };
         var clip = AnimationClip.Create(ZombieAnimations.AttackLunge, LungeLength).Looping();
         s.Key(clip, 0f);

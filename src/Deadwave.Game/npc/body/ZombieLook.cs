@@ -18,8 +18,6 @@ internal sealed class ZombieLook
         Trousers = new Material { Name = $"{name} trousers", Color = trousers, Roughness = 0.95f };
         Shoes = new Material { Name = $"{name} shoes", Color = shoes, Roughness = 0.6f };
         Hair = new Material { Name = $"{name} hair", Color = hair, Roughness = 1f };
-        Wound = new Material { Name = $"{name} wound", Color = new ColorRgba(74, 12, 10), Roughness = 0.3f };
-        Eyes = new Material { Name = $"{name} eyes", Color = new ColorRgba(230, 220, 150), Emission = new ColorRgba(200, 180, 90), EmissionIntensity = 0.6f, Roughness = 0.2f };
     }
 
     public string Name { get; }
@@ -39,9 +37,12 @@ internal sealed class ZombieLook
 
     public Material Hair { get; }
 
-    public Material Wound { get; }
+    // Wounds, eyes and bone look the same on every zombie: one material each, so they batch across skins and kinds.
+    public Material Wound => Shared.Wound;
 
-    public Material Eyes { get; }
+    public Material Eyes => Shared.Eyes;
+
+    public Material Bone => Shared.Bone;
 
     /// <summary>The material of the sleeves: the shirt, or bare flesh when they are torn off.</summary>
     public Material Sleeves => Wear.HasFlag(ZombieWear.Sleeveless) || Wear.HasFlag(ZombieWear.Shirtless) ? Flesh : Shirt;
@@ -55,6 +56,13 @@ internal sealed class ZombieLook
         ZombieKind.Big => Cache.Big,
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No such zombie kind."),
     };
+
+    private static class Shared
+    {
+        public static readonly Material Wound = new() { Name = "zombie wound", Color = new ColorRgba(74, 12, 10), Roughness = 0.3f };
+        public static readonly Material Bone = new() { Name = "zombie bone", Color = new ColorRgba(214, 200, 170), Roughness = 0.6f };
+        public static readonly Material Eyes = new() { Name = "zombie eyes", Color = new ColorRgba(230, 220, 150), Emission = new ColorRgba(200, 180, 90), EmissionIntensity = 0.6f, Roughness = 0.2f };
+    }
 
     // Built on first use; the class initialiser runs once even when tests build bodies in parallel.
     private static class Cache

@@ -71,6 +71,16 @@ internal sealed class ZombieMeshes
 
         // A strip of shirt hanging from the hem and an open wound: the torn details.
         Flap = Mesh.Box(new Vector3(r.ChestWidth * 0.3f, r.TorsoLength * 0.35f, 0.02f), $"{name} shirt flap");
+        // Ribs showing through a torn-open side of a bare chest.
+        var ribs = new MeshBuilder();
+        for (var i = 0; i < 4; i++)
+        {
+            var length = r.ChestWidth * (0.22f - (i * 0.02f));
+            ribs.AddBox(new Vector3(length, r.TorsoLength * 0.025f, 0.02f), Matrix4x4.CreateRotationZ(-0.25f) * Matrix4x4.CreateTranslation(r.ChestWidth * 0.14f, r.TorsoLength * (0.74f - (i * 0.085f)), 0f));
+        }
+
+        Ribs = ribs.Build($"{name} ribs");
+
         var gash = r.ChestWidth * 0.1f;
         Wound = new MeshBuilder()
             .AddSphere(gash, 10, 6, Matrix4x4.CreateScale(1f, 1.5f, 0.35f) * Matrix4x4.CreateRotationZ(0.5f))
@@ -100,6 +110,8 @@ internal sealed class ZombieMeshes
     public Mesh Foot { get; }
 
     public Mesh Flap { get; }
+
+    public Mesh Ribs { get; }
 
     public Mesh Wound { get; }
 
