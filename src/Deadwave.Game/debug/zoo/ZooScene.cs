@@ -2,6 +2,7 @@ using System.Numerics;
 using App.Composition;
 using App.Hosting;
 using Deadwave.Engine.Animation;
+using Deadwave.Engine.Audio;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
@@ -40,6 +41,7 @@ public static class ZooScene
         camera.AddComponent(new Camera { FieldOfView = 55f, NearClip = 0.05f, FarClip = 200f });
         var stations = camera.AddComponent(new ZooCamera());
         stations._stations.Add((new Vector3(0f, 3f, 11.5f), new Vector3(0f, 0.9f, -0.5f)));
+        camera.AddComponent(new AudioListener());
         var viewer = camera.AddComponent(new ZooViewer());
 
         var dropper = world.CreateObject("Dropper").AddComponent(new ZooDropper
