@@ -9,6 +9,7 @@ namespace Deadwave.Game.Tests.Level;
 public sealed class GameMessageTests
 {
     private static readonly Vector4 Yellow = new(1f, 235f / 255f, 4f / 255f, 1f);
+    private static readonly Vector4 Green = new(0f, 1f, 0f, 1f);
 
     private readonly ViewWorld _views = new();
     private readonly GameMessagePresenter _presenter;
@@ -24,16 +25,22 @@ public sealed class GameMessageTests
     [InlineData(TypeMessage.Center, false, true)]
     public void a_message_shows_in_its_place_and_takes_its_colour_over_half_a_second(TypeMessage place, bool top, bool center)
     {
-        _presenter.Show(new Model("Wave 1/3", Yellow, place, 2.4f, null));
-        Play(0.6f);
+        // The banner's own colour is the wave yellow, so green shows the fade happened.
+        _presenter.Show(new Model("Wave 1/3", Green, place, 2.4f, null));
+        var text0 = place == TypeMessage.Top ? View()._topMessage : View()._centerMessage;
+        var start = ((Deadwave.Engine.Tweens.IColorTarget)text0).Color;
+        Play(0.25f);
+        var halfway = ((Deadwave.Engine.Tweens.IColorTarget)text0).Color;
+        Play(0.35f);
 
         var view = View();
         Assert.Equal((top, center), (view.IsTopShown, view.IsCenterShown));
         var text = place == TypeMessage.Top ? view._topMessage : view._centerMessage;
         Assert.Equal("Wave 1/3", text.Text);
         var color = ((Deadwave.Engine.Tweens.IColorTarget)text).Color;
-        Assert.Equal(Yellow.Y, color.Y, 2);
-        Assert.Equal(Yellow.Z, color.Z, 2);
+        Assert.Equal(Yellow.X, start.X, 2);
+        Assert.InRange(halfway.X, 0.05f, 0.95f);
+        Assert.Equal(Green, color);
     }
 
     [Fact]

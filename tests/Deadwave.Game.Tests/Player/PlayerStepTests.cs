@@ -87,6 +87,57 @@ public sealed class PlayerStepTests : IDisposable
     }
 
     [Fact]
+    public void a_jump_after_a_quiet_spell_is_heard_at_take_off_the_landing_at_touch_down_and_no_step_in_between()
+    {
+        _arena.SpawnAt(new Vector3(-12f, 0.05f, 10f));
+        _arena.Settle();
+        Play(60);
+        _device.Played.Clear();
+
+        // Standing, then walking on in the air: the feet must stay quiet until they land.
+        _arena.Input.Press(Key.Space);
+        var pressed = _time;
+        Play(1);
+        _arena.Input.Release(Key.Space);
+        _arena.Input.Press(Key.D);
+        Play(80);
+        _arena.Input.Release(Key.D);
+
+        var jump = _device.Played.FindIndex(p => p.Clip == "jump");
+        var landing = _device.Played.FindIndex(p => p.Clip == "landing");
+        Assert.True(jump >= 0 && landing > jump, string.Join(" ", _device.Played.Select(p => $"{p.Clip}@{p.At:F2}")));
+        Assert.InRange(_device.Played[jump].At, pressed, pressed + (2f * PlayerArena.Frame));
+
+        // A 1.09 m jump keeps the feet off the ground for most of a second.
+        Assert.True(_device.Played[landing].At - _device.Played[jump].At > 0.5f);
+        Assert.DoesNotContain(_device.Played.Skip(jump + 1).Take(landing - jump - 1), p => p.Clip.StartsWith("footstep", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void stopping_and_walking_on_again_waits_a_whole_interval_for_the_next_step()
+    {
+        _arena.SpawnAt(new Vector3(-12f, 0.05f, 10f));
+        _arena.Settle();
+        _arena.Input.Press(Key.D);
+        Play(60);
+        var last = Steps()[^1].At;
+        while (_time < last + 0.15f)
+        {
+            Play(1);
+        }
+
+        _arena.Input.Release(Key.D);
+        Play(1);
+        var stopped = _time;
+        _arena.Input.Press(Key.D);
+        Play(60);
+        _arena.Input.Release(Key.D);
+
+        var next = Steps().First(p => p.At > stopped).At;
+        Assert.True(next - stopped >= 0.3f - 0.001f, $"the next step came {next - stopped:F3} s after the stop");
+    }
+
+    [Fact]
     public void switched_off_the_feet_are_silent()
     {
         _arena.Context.Resolve<IPlayerStepService>().IsEnabled = false;
