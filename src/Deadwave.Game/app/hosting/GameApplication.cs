@@ -179,7 +179,7 @@ public static class GameApplication
             services,
             Scenes.SceneCatalog.Create(content),
             [
-                new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
+                new AppSettingsInstaller(new UIPrefabs(sounds.Get("ui_click"), content.MenuUpgrades), sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
                 new UIControlInstaller(),
                 new MetaInstaller(advertising),

@@ -1,5 +1,10 @@
 using Game.Level.Aim;
 using Game.Player.Mobile;
+using Meta.Energy;
+using UI.UIControl.Loading;
+using UI.UIControl.Menu;
+using UI.UIControl.Menu.Equipment;
+using UI.UIControl.Settings;
 
 namespace App.UI;
 
@@ -12,4 +17,20 @@ public interface IUIPrefabs
     ViewTemplate<MobileControlView> MobileControlView { get; }
 
     ViewTemplate<AimView> AimView { get; }
+
+    ViewTemplate<GameSettingsMenuView> GameSettingsMenuView { get; }
+
+    ViewTemplate<StartMenuView> StartMenuView { get; }
+
+    ViewTemplate<LoadingView> LoadingView { get; }
+
+    ViewTemplate<MainMenuView> MainMenuView { get; }
+
+    ViewTemplate<UpgradeMenuView> UpgradeMenuView { get; }
+
+    ViewTemplate<EquipmentMenuView> EquipmentMenuView { get; }
+
+    ViewTemplate<TopMenuIndicators> TopMenuIndicators { get; }
+
+    ViewTemplate<EnergyAddView> EnergyAddView { get; }
 }

@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Numerics;
+using App.UI;
+using Deadwave.Engine.Rendering;
+using Deadwave.Engine.UI;
+
+namespace UI.UIControl.Ads;
+
+/// <summary>
+/// What the player sees while the stand-in advertising system "plays" a video: a full-screen
+/// panel counting down, with a close button from the start. It closes itself when the count
+/// runs out; either way it reports the close once, which is when a reward is due.
+/// </summary>
+public sealed class AdvertStandInView : BaseView<AdvertStandInView.Model>
+{
+    internal ScreenLabel _countdown = null!;
+    internal Slider _progress = null!;
+    internal Button _buttonClose = null!;
+
+    private float _left;
+    private int _shownSeconds = -1;
+    private bool _closed;
+    private string[] _numbers = [];
+
+    public static ViewTemplate<AdvertStandInView> CreateTemplate(GameUi ui) => new("AdvertStandInView", root =>
+    {
+        GameUi.ScreenRoot(root, sortOrder: 950);
+        var view = root.AddComponent(new AdvertStandInView());
+        var cover = GameUi.Element(root, "Cover", Vector2.Zero).Fill();
+        cover.Owner.AddComponent(new Image { Color = new ColorRgba(14, 16, 24, 252) });
+        var title = GameUi.Text(root, "Title", string.Empty, GameStyle.Title.WithSize(48f).WithColor(GameStyle.TextSecondary), new Vector2(900f, 70f));
+        title.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 150f), new Vector2(900f, 70f));
+        MenuText.Localize(title, "main_menu_advert_title");
+        view._countdown = GameUi.Text(root, "Countdown", string.Empty, GameStyle.Title.WithSize(140f).WithColor(GameStyle.Accent), new Vector2(400f, 170f));
+        view._countdown.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 10f), new Vector2(400f, 170f));
+        view._countdown.Outline = true;
+        view._progress = GameUi.Bar(root, "Progress", new Vector2(560f, GameStyle.BarHeight), GameStyle.Accent, 1f, 0f);
+        view._progress.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -100f), new Vector2(560f, GameStyle.BarHeight));
+        var info = GameUi.Text(root, "Info", string.Empty, GameStyle.Body.WithAlignment(TextAlign.MiddleCenter).WithColor(GameStyle.TextSecondary), new Vector2(900f, 40f));
+        info.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -150f), new Vector2(900f, 40f));
+        info.Overflow = TextOverflow.Shrink;
+        MenuText.Localize(info, "main_menu_advert_info");
+        view._buttonClose = ui.Button(root, "Close", string.Empty, ButtonKind.Danger, UiIcons.Close, new Vector2(260f, GameStyle.ButtonHeight));
+        view._buttonClose.Owner.GetComponent<RectTransform>()!.Place(Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(260f, GameStyle.ButtonHeight));
+        MenuText.Localize(view._buttonClose.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, "main_menu_advert_close");
+        view._buttonClose.OnClick += view.ButtonClose;
+        root.AddComponent(new EscapeClose { Close = view.ButtonClose });
+        return view;
+    });
+
+    public float SecondsLeft => _left;
+
+    public string CountdownText => _countdown.Text;
+
+    public override void OnShow(Model model)
+    {
+        _left = model.Seconds;
+        _closed = false;
+        _shownSeconds = -1;
+        var whole = (int)MathF.Ceiling(model.Seconds);
+        _numbers = new string[whole + 1];
+        for (var i = 0; i <= whole; i++)
+        {
+            _numbers[i] = i.ToString(CultureInfo.InvariantCulture);
+        }
+
+        Refresh();
+    }
+
+    public void ButtonClose()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        _closed = true;
+        var onClosed = CurrentModel?.OnClosed;
+        RemoveView();
+        onClosed?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (_closed)
+        {
+            return;
+        }
+
+        // Real time: an advert plays on whatever the game's clock is doing.
+        _left = MathF.Max(0f, _left - World.Clock.UnscaledDeltaTime);
+        Refresh();
+        if (_left <= 0f)
+        {
+            ButtonClose();
+        }
+    }
+
+    private void Refresh()
+    {
+        var seconds = (int)MathF.Ceiling(_left);
+        var total = CurrentModel?.Seconds ?? 1f;
+        _progress.Value = total <= 0f ? 1f : 1f - (_left / total);
+        if (seconds != _shownSeconds && seconds < _numbers.Length)
+        {
+            _shownSeconds = seconds;
+            _countdown.Text = _numbers[seconds];
+        }
+    }
+
+    /// <summary>How long the stand-in advert lasts and what its closing tells.</summary>
+    public sealed record Model(float Seconds, Action OnClosed);
+}
