@@ -99,7 +99,7 @@ public sealed class MenuScreenshotTests : WindowTest
         Shot("main-locked");
         main.TopMenuView!.ButtonAddEnergy();
         Shot("energy");
-        host.Scenes.CurrentContext!.Resolve<IEnergyAddPresenter>().Hide();
+        host.App.Resolve<IEnergyAddPresenter>().Hide();
         main.MainMenuView.ButtonUpgradeMenu();
         Shot("upgrades");
         var upgrades = host.Scenes.CurrentContext!.Resolve<UpgradeMenuPresenter>().View!;

@@ -12,6 +12,7 @@ using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
+using UI.UIControl.Ads;
 
 namespace App.Hosting;
 
@@ -175,17 +176,19 @@ public static class GameApplication
         AdsProvider.Use(advertising, content.Ads.ApplicationKey);
         // Every sound is synthesised once, here, and handed to the audio device before play starts.
         var sounds = SoundBank.Create();
+        var uiPrefabs = new UIPrefabs(sounds.Get("ui_click"), content.MenuUpgrades, content.ItemPrefabs);
         var host = new GameHost(
             services,
             Scenes.SceneCatalog.Create(content),
             [
-                new AppSettingsInstaller(new UIPrefabs(sounds.Get("ui_click"), content.MenuUpgrades), sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
+                new AppSettingsInstaller(uiPrefabs, sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
                 new UIControlInstaller(),
                 new MetaInstaller(advertising),
             ]);
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
+        advertising.UsePanel(new AdvertStandInPanel(host.World, uiPrefabs.AdvertStandInView));
         var audio = host.World.Features.Get<AudioSystem>();
         foreach (var id in sounds.Ids)
         {

@@ -1,8 +1,10 @@
 using Deadwave.Engine.Audio;
 using Deadwave.Engine.Content;
+using Game.Items.Catalogue;
 using Game.Level.Aim;
 using Game.Player.Mobile;
 using Meta.Energy;
+using UI.UIControl.Ads;
 using UI.UIControl.Loading;
 using UI.UIControl.Menu;
 using UI.UIControl.Menu.Equipment;
@@ -15,16 +17,18 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
 {
     /// <param name="clickSound">The click of the menus' buttons; none, silent buttons.</param>
     /// <param name="menuUpgrades">The upgrade tab's tree; none, an empty tab.</param>
-    public UIPrefabs(AudioClip? clickSound = null, UpgradeMenuSettings? menuUpgrades = null)
+    /// <param name="itemViews">Where the equipment tab finds each weapon's model; none, no model on show.</param>
+    public UIPrefabs(AudioClip? clickSound = null, UpgradeMenuSettings? menuUpgrades = null, IItemPrefabProvider? itemViews = null)
     {
         var ui = new GameUi(clickSound);
         StartMenuView = global::UI.UIControl.Menu.StartMenuView.CreateTemplate(ui);
         MainMenuView = global::UI.UIControl.Menu.MainMenuView.CreateTemplate(ui);
         TopMenuIndicators = global::UI.UIControl.Menu.TopMenuIndicators.CreateTemplate(ui);
         UpgradeMenuView = global::UI.UIControl.Menu.UpgradeMenuView.CreateTemplate(ui, menuUpgrades ?? new UpgradeMenuSettings());
-        EquipmentMenuView = global::UI.UIControl.Menu.Equipment.EquipmentMenuView.CreateTemplate(ui);
+        EquipmentMenuView = global::UI.UIControl.Menu.Equipment.EquipmentMenuView.CreateTemplate(ui, itemViews);
         EnergyAddView = Meta.Energy.EnergyAddView.CreateTemplate(ui);
         GameSettingsMenuView = global::UI.UIControl.Settings.GameSettingsMenuView.CreateTemplate(ui);
+        AdvertStandInView = global::UI.UIControl.Ads.AdvertStandInView.CreateTemplate(ui);
     }
 
     public ViewTemplate<MobileControlView> MobileControlView { get; } = Game.Player.Mobile.MobileControlView.CreateTemplate();
@@ -46,4 +50,7 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
     public ViewTemplate<TopMenuIndicators> TopMenuIndicators { get; }
 
     public ViewTemplate<EnergyAddView> EnergyAddView { get; }
+
+    /// <summary>The stand-in advertising system's video panel; the system itself shows it, so it is not among the presenters' templates.</summary>
+    public ViewTemplate<AdvertStandInView> AdvertStandInView { get; }
 }

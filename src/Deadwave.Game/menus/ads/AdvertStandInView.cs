@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ads;
 using App.UI;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.UI;
@@ -8,18 +9,16 @@ namespace UI.UIControl.Ads;
 
 /// <summary>
 /// What the player sees while the stand-in advertising system "plays" a video: a full-screen
-/// panel counting down, with a close button from the start. It closes itself when the count
-/// runs out; either way it reports the close once, which is when a reward is due.
+/// panel counting the video down on real time, with a close button from the start. The video
+/// reports the close (the moment a reward is due); the panel then removes itself.
 /// </summary>
-public sealed class AdvertStandInView : BaseView<AdvertStandInView.Model>
+public sealed class AdvertStandInView : BaseView<AdVideo>
 {
     internal ScreenLabel _countdown = null!;
     internal Slider _progress = null!;
     internal Button _buttonClose = null!;
 
-    private float _left;
     private int _shownSeconds = -1;
-    private bool _closed;
     private string[] _numbers = [];
 
     public static ViewTemplate<AdvertStandInView> CreateTemplate(GameUi ui) => new("AdvertStandInView", root =>
@@ -48,66 +47,49 @@ public sealed class AdvertStandInView : BaseView<AdvertStandInView.Model>
         return view;
     });
 
-    public float SecondsLeft => _left;
-
     public string CountdownText => _countdown.Text;
 
-    public override void OnShow(Model model)
+    public override void OnShow(AdVideo model)
     {
-        _left = model.Seconds;
-        _closed = false;
         _shownSeconds = -1;
-        var whole = (int)MathF.Ceiling(model.Seconds);
+        var whole = (int)MathF.Ceiling(model.Length);
         _numbers = new string[whole + 1];
         for (var i = 0; i <= whole; i++)
         {
             _numbers[i] = i.ToString(CultureInfo.InvariantCulture);
         }
 
-        Refresh();
+        Refresh(model);
     }
 
-    public void ButtonClose()
+    public void ButtonClose() => CurrentModel?.Close();
+
+    protected override void Update()
     {
-        if (_closed)
+        if (CurrentModel is not { } video)
         {
             return;
         }
 
-        _closed = true;
-        var onClosed = CurrentModel?.OnClosed;
-        RemoveView();
-        onClosed?.Invoke();
-    }
-
-    protected override void Update()
-    {
-        if (_closed)
+        if (video.IsClosed)
         {
+            RemoveView();
             return;
         }
 
         // Real time: an advert plays on whatever the game's clock is doing.
-        _left = MathF.Max(0f, _left - World.Clock.UnscaledDeltaTime);
-        Refresh();
-        if (_left <= 0f)
-        {
-            ButtonClose();
-        }
+        video.Advance(World.Clock.UnscaledDeltaTime);
+        Refresh(video);
     }
 
-    private void Refresh()
+    private void Refresh(AdVideo video)
     {
-        var seconds = (int)MathF.Ceiling(_left);
-        var total = CurrentModel?.Seconds ?? 1f;
-        _progress.Value = total <= 0f ? 1f : 1f - (_left / total);
+        _progress.Value = video.Length <= 0f ? 1f : 1f - (video.Remaining / video.Length);
+        var seconds = (int)MathF.Ceiling(video.Remaining);
         if (seconds != _shownSeconds && seconds < _numbers.Length)
         {
             _shownSeconds = seconds;
             _countdown.Text = _numbers[seconds];
         }
     }
-
-    /// <summary>How long the stand-in advert lasts and what its closing tells.</summary>
-    public sealed record Model(float Seconds, Action OnClosed);
 }

@@ -1,11 +1,13 @@
 using Deadwave.Engine.Input;
 using Deadwave.Engine.Scenes;
+using Deadwave.Engine.UI;
 
 namespace UI.UIControl;
 
 /// <summary>
 /// Lets Escape close a window: of every window showing, only the one opened last answers, and
-/// only one per key press, so a press never closes two windows at once.
+/// only one per key press, so a press never closes two windows at once. A modal window also
+/// keeps the keyboard's Tab, arrows and Enter to its own controls while it is up.
 /// </summary>
 public sealed class EscapeClose : SceneComponent
 {
@@ -19,13 +21,27 @@ public sealed class EscapeClose : SceneComponent
         set => _close = value;
     }
 
+    /// <summary>Whether the window takes the keyboard's navigation to itself (dialogs do; a tab under the top bar does not).</summary>
+    public bool Modal { get; set; } = true;
+
     protected override void OnEnable()
     {
         _windows = Windows.Of(World);
         _windows.Open.Add(this);
+        if (Modal)
+        {
+            World.Features.Get<UiSystem>().Navigation.OpenModal(Owner);
+        }
     }
 
-    protected override void OnDisable() => _windows?.Open.Remove(this);
+    protected override void OnDisable()
+    {
+        _windows?.Open.Remove(this);
+        if (Modal)
+        {
+            World.Features.Get<UiSystem>().Navigation.CloseModal(Owner);
+        }
+    }
 
     protected override void Update()
     {

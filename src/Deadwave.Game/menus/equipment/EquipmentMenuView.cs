@@ -3,6 +3,7 @@ using Ads;
 using App.UI;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.UI;
+using Game.Items.Catalogue;
 using Meta.Economy;
 using Meta.Equipment;
 
@@ -19,7 +20,8 @@ public sealed class EquipmentMenuView : BaseView<EquipmentMenuView.Model>
     internal EquipmentWeaponWindowInfo _equipmentWeaponWindowInfo = null!;
     internal TemplateObject _cellTemplate = EquipmentWeaponCell.CreateTemplate();
     internal RectTransform _parentWeaponContent = null!;
-    internal Transform _modelSlot = null!;
+    internal ModelView _modelSlot = null!;
+    internal IItemPrefabProvider? _itemViews;
     internal ScreenLabel _nameWeapon = null!;
 
     internal readonly List<EquipmentWeaponCell> _cells = [];
@@ -35,10 +37,10 @@ public sealed class EquipmentMenuView : BaseView<EquipmentMenuView.Model>
         _selectWeapon = MarkSelectedWeapon;
     }
 
-    public static ViewTemplate<EquipmentMenuView> CreateTemplate(GameUi ui) => new("EquipmentMenuView", root =>
+    public static ViewTemplate<EquipmentMenuView> CreateTemplate(GameUi ui, IItemPrefabProvider? itemViews) => new("EquipmentMenuView", root =>
     {
         GameUi.ScreenRoot(root, sortOrder: 10);
-        var view = root.AddComponent(new EquipmentMenuView());
+        var view = root.AddComponent(new EquipmentMenuView { _itemViews = itemViews });
         var area = GameUi.Element(root, "Area", Vector2.Zero).Fill(GameStyle.Padding, GameStyle.Padding, GameStyle.Padding, TopMenuIndicators.Height + GameStyle.Padding);
 
         var list = GameUi.Panel(area.Owner, "List", Vector2.Zero);
@@ -67,7 +69,8 @@ public sealed class EquipmentMenuView : BaseView<EquipmentMenuView.Model>
         stage.RectTransform.Pivot = new Vector2(0.5f, 1f);
         stage.RectTransform.SizeDelta = new Vector2(-2f * GameStyle.Padding, 150f);
         stage.RectTransform.AnchoredPosition = new Vector2(0f, -76f);
-        view._modelSlot = GameUi.Element(stage.Owner, "ModelSlot", Vector2.Zero).Fill().Transform;
+        // The model turns by the tab's own hand, so its speed is the tab's, not the view's.
+        view._modelSlot = GameUi.Element(stage.Owner, "ModelSlot", Vector2.Zero).Fill(6f, 6f, 6f, 6f).Owner.AddComponent(new ModelView { Yaw = -90f, Pitch = 14f, Margin = 0.08f });
         var info = GameUi.Element(detail.Owner, "Info", Vector2.Zero).Fill(GameStyle.Padding, GameStyle.Padding, GameStyle.Padding, 240f);
         view._equipmentWeaponWindowInfo = EquipmentWeaponWindowInfo.Build(ui, info.Owner);
         return view;
@@ -113,10 +116,9 @@ public sealed class EquipmentMenuView : BaseView<EquipmentMenuView.Model>
 
     protected override void Update()
     {
-        if (_currentSelectedWeapon is { IsDestroyed: false } model)
+        if (_currentSelectedWeapon is { IsDestroyed: false })
         {
-            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, TurnDegreesPerSecond * World.Clock.DeltaTime * MathF.PI / 180f);
-            model.Transform.LocalRotation = turn * model.Transform.LocalRotation;
+            _modelSlot.Yaw += TurnDegreesPerSecond * World.Clock.DeltaTime;
         }
     }
 
@@ -128,7 +130,12 @@ public sealed class EquipmentMenuView : BaseView<EquipmentMenuView.Model>
         var weapon = cell.CurrentModel!.WeaponModel;
         _equipmentWeaponWindowInfo.Show(new EquipmentWeaponWindowInfo.Model(weapon, cell, model.EconomicService, model.EquipmentService, _selectWeapon, model.Analytics));
         cell.SetSelectCell(true);
-        _currentSelectedWeapon = WeaponDisplay.Create(_modelSlot, weapon);
+        if (_itemViews != null && _itemViews.TryGetView(weapon.ItemId, out var template))
+        {
+            _currentSelectedWeapon = World.Instantiate(template);
+            _modelSlot.Model = _currentSelectedWeapon;
+        }
+
         _currentSelectedCellView = cell;
         _nameWeapon.Text = weapon.NameWeapon;
     }
@@ -147,6 +154,7 @@ public sealed class EquipmentMenuView : BaseView<EquipmentMenuView.Model>
         {
             World.Destroy(_currentSelectedWeapon);
             _currentSelectedWeapon = null;
+            _modelSlot.Model = null;
         }
     }
 

@@ -75,6 +75,8 @@ public sealed class TopMenuIndicators : BaseView<TopMenuIndicators.Model>
         view._windowPanel = EndPanel(bar.Owner, "WindowPanel");
         view._buttonClose = ui.IconButton(view._windowPanel, "Close", UiIcons.Close, ButtonKind.Danger);
         view._buttonClose.OnClick += view.ButtonClose;
+        // Over a tab, Escape does what the close button does.
+        view._windowPanel.AddComponent(new EscapeClose { Close = view.ButtonClose, Modal = false });
         view._windowPanel.SetActive(false);
 
         var energy = GameUi.Element(bar.Owner, "Energy", new Vector2(250f, 60f));
