@@ -9,8 +9,9 @@ namespace UI.UIControl.Ads;
 
 /// <summary>
 /// What the player sees while the stand-in advertising system "plays" a video: a full-screen
-/// panel counting the video down on real time, with a close button from the start. The video
-/// reports the close (the moment a reward is due); the panel then removes itself.
+/// panel counting the video down on real time, with a close button from the start; at the end of
+/// the count it closes by itself. The video reports the close (the moment a reward is due); the
+/// panel then removes itself.
 /// </summary>
 public sealed class AdvertStandInView : BaseView<AdVideo>
 {
@@ -77,9 +78,14 @@ public sealed class AdvertStandInView : BaseView<AdVideo>
             return;
         }
 
-        // Real time: an advert plays on whatever the game's clock is doing.
+        // Real time: an advert plays on whatever the game's clock is doing. A stand-in that has
+        // played to its end has nothing more to show, so it closes as the player would.
         video.Advance(World.Clock.UnscaledDeltaTime);
         Refresh(video);
+        if (video.IsFinished)
+        {
+            video.Close();
+        }
     }
 
     private void Refresh(AdVideo video)

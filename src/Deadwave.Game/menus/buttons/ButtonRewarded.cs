@@ -11,11 +11,12 @@ namespace UI.UIControl.Buttons;
 /// <summary>
 /// A button that offers a reward for watching an advert. It takes clicks only while an advert is
 /// ready (saying "loading" meanwhile); a click starts the advert, and the reward is granted once
-/// the advert has closed.
+/// the advert has closed. Its labels are text keys, so they follow the language.
 /// </summary>
 public sealed class ButtonRewarded : SceneComponent
 {
     public const string StatusLog = "ChangeAdsStatus: ";
+    public const string LoadingKey = "default_loading";
 
     internal ScreenLabel _textButton = null!;
     internal Button _button = null!;
@@ -24,15 +25,21 @@ public sealed class ButtonRewarded : SceneComponent
     internal Action? _onStartWatch;
 
     private readonly Action _grant;
+    private readonly LocaleFollower _locale;
     private SubscriptionBag? _subscriptions;
     private bool _isReady;
 
     public ButtonRewarded()
     {
         _grant = Grant;
+        _locale = new LocaleFollower(Refresh);
     }
 
-    /// <summary>A rewarded button under <paramref name="parent"/> whose ready label is <paramref name="titleKey"/>, translated.</summary>
+    public bool IsClickable => _button.Interactable;
+
+    public string Label => _textButton.Text;
+
+    /// <summary>A rewarded button under <paramref name="parent"/> whose ready label is the text of <paramref name="titleKey"/>.</summary>
     public static ButtonRewarded Build(GameUi ui, SceneObject parent, string name, Vector2 size, string titleKey, Action onRewarded)
     {
         var button = ui.Button(parent, name, string.Empty, ButtonKind.Success, UiIcons.Play, size);
@@ -40,19 +47,15 @@ public sealed class ButtonRewarded : SceneComponent
         {
             _button = button,
             _textButton = button.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!,
-            _titleKey = titleKey,
+            _textTitle = titleKey,
             _onRewarded = onRewarded,
         });
+        // No advert is known to be ready until the ads provider says so.
+        button.Interactable = false;
+        view._textButton.Text = MenuText.Get(LoadingKey);
         button.OnClick += view.ClickButton;
         return view;
     }
-
-    public bool IsClickable => _button.Interactable;
-
-    public string Label => _textButton.Text;
-
-    // The ready label is a text key, so it follows the language like the loading label does.
-    internal string? _titleKey;
 
     public void ClickButton()
     {
@@ -64,18 +67,15 @@ public sealed class ButtonRewarded : SceneComponent
     {
         _subscriptions = new SubscriptionBag();
         AdsProvider.GetInstance().IsReadyToShowRewarded.Subscribe(ChangeAdsStatus).AddTo(_subscriptions);
-        _follower = new LocaleFollower(Refresh);
-        _follower.Follow();
+        _locale.Follow();
     }
 
     protected override void OnDestroy()
     {
         _subscriptions?.Dispose();
         _subscriptions = null;
-        _follower?.Stop();
+        _locale.Stop();
     }
-
-    private LocaleFollower? _follower;
 
     private void ChangeAdsStatus(bool isReady)
     {
@@ -87,7 +87,7 @@ public sealed class ButtonRewarded : SceneComponent
     private void Refresh()
     {
         _button.Interactable = _isReady;
-        _textButton.Text = _isReady ? (_titleKey != null ? MenuText.Get(_titleKey) : _textTitle) : MenuText.Get("default_loading");
+        _textButton.Text = MenuText.Get(_isReady ? _textTitle : LoadingKey);
     }
 
     private void Grant() => _onRewarded?.Invoke();
