@@ -11,6 +11,7 @@ using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
 using Deadwave.Engine.UI;
 using Deadwave.Game.Tests.Data;
+using UI.UIControl.Menu;
 
 namespace Deadwave.Game.Tests.Menus;
 
@@ -25,6 +26,7 @@ internal sealed class MenuRun : IDisposable
     private static readonly TimeSpan WallFrame = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60);
 
     private readonly HeadlessBackend _backend = new();
+    private readonly MemoryAppendOnlyLog _events = new();
     private readonly GameHost _host;
 
     public MenuRun(string save, int width = 1280, int height = 720)
@@ -34,7 +36,7 @@ internal sealed class MenuRun : IDisposable
         prefs.SetString(Content.GameRules.KeySaveGame, save);
         WallClock = new SimulatedTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
         _backend.Input.SetScreenSize(width, height);
-        _host = GameApplication.CreateHost(Content, new HostServices(_backend, prefs, WallClock, new GameRandom(7)), AppData.Platform.Pc);
+        _host = GameApplication.CreateHost(Content, new HostServices(_backend, prefs, WallClock, new GameRandom(7)), AppData.Platform.Pc, _events);
         _host.Start(Content.Scenes.GameLoading);
         Prefs = prefs;
         Play(0.1f);
@@ -51,6 +53,16 @@ internal sealed class MenuRun : IDisposable
     public MemoryPreferencesStore Prefs { get; }
 
     public ScriptedInput Input => _backend.Input;
+
+    /// <summary>The names of the analytics events sent so far, in order.</summary>
+    public IReadOnlyList<string> Events => [.. _events.Lines.Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!)];
+
+    /// <summary>Passes the start screen to the main panel.</summary>
+    public void OpenMainMenu()
+    {
+        PlayUntil(() => IsShowing<StartMenuView>(), 5f);
+        Click(Find<StartMenuView>(), "Play");
+    }
 
     public string? SceneName => _host.Scenes.CurrentScene?.Name;
 
