@@ -22,7 +22,7 @@ public sealed class LocalAdvertisingSystem : IAdvertisingSystem
         [AdvertKind.RewardedVideo] = new Cache(),
     };
 
-    private AdvertKind? _initializedKind;
+    private readonly HashSet<AdvertKind> _initializedKinds = [];
     private AdVideo? _showing;
 
     public LocalAdvertisingSystem(AdsSettings settings, TimeProvider clock, IAdVideoPanel panel, IAppendOnlyLog eventLog)
@@ -61,7 +61,7 @@ public sealed class LocalAdvertisingSystem : IAdvertisingSystem
             return;
         }
 
-        _initializedKind = kind;
+        _initializedKinds.Add(kind);
         StartLoading(kind);
         OnInitialized?.Invoke();
     }
@@ -71,7 +71,7 @@ public sealed class LocalAdvertisingSystem : IAdvertisingSystem
     public void SetAutoCache(AdvertKind kind, bool autoCache)
     {
         _caches[kind].AutoCache = autoCache;
-        if (autoCache && kind == _initializedKind)
+        if (autoCache && _initializedKinds.Contains(kind))
         {
             StartLoading(kind);
         }

@@ -46,15 +46,18 @@ public sealed class RewardedButtonSceneTests : IDisposable
         var panel = _run.Find<AdvertStandInView>();
         Assert.Equal("5", panel.CountdownText);
         Assert.Equal(8, _run.Meta.Energy.Value);
+        Assert.Equal("Reward in", panel.InfoText);
         if (closedEarly)
         {
             _run.Play(1f);
-            _run.Click(panel, "Close");
         }
         else
         {
-            _run.PlayUntil(() => panel.IsRemoved, 7f);
+            _run.PlayUntil(() => panel.InfoText == "Reward earned", 7f);
         }
+
+        Assert.Equal(8, _run.Meta.Energy.Value);
+        _run.Click(panel, "Close");
 
         _run.Play(0.1f);
         Assert.Equal(8 + EnergyAddPresenter.RewardedEnergy, _run.Meta.Energy.Value);

@@ -86,7 +86,7 @@ public static class GameApplication
         try
         {
             var platform = options.Platform;
-            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform, new AppendOnlyFile(dataDirectory, AnalyticsFileName));
+            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform, new AppendOnlyFile(dataDirectory, AnalyticsFileName), options.Quality);
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
@@ -168,9 +168,10 @@ public static class GameApplication
 
     /// <summary>
     /// The game's host with its app-wide installers in the order the app-wide context lists them.
-    /// Analytics events go to <paramref name="eventLog"/>, or stay in memory when none is given.
+    /// Analytics events go to <paramref name="eventLog"/>, or stay in memory when none is given;
+    /// <paramref name="quality"/> holds for the whole run over the saved setting.
     /// </summary>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, IAppendOnlyLog? eventLog = null)
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, IAppendOnlyLog? eventLog = null, int? quality = null)
     {
         var advertising = new LocalAdvertisingSystem(content.Ads, services.WallClock, new HeadlessAdVideoPanel(), eventLog ?? new MemoryAppendOnlyLog());
         AdsProvider.Use(advertising, content.Ads.ApplicationKey);
@@ -182,7 +183,7 @@ public static class GameApplication
             Scenes.SceneCatalog.Create(content),
             [
                 new AppSettingsInstaller(uiPrefabs, sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
-                new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
+                new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate(), new LaunchQuality(quality)),
                 new UIControlInstaller(),
                 new MetaInstaller(advertising),
             ]);

@@ -1,5 +1,6 @@
 using App.Data;
 using App.Localization;
+using App.Start;
 using Deadwave.Engine.Audio;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Reactive;
@@ -18,10 +19,12 @@ public sealed class GameSettingsService : IGameSettingsService, IInitializable, 
     private readonly ILocalizationService _localizationService;
     private readonly IFrameClock _frameClock;
     private readonly AudioSystem _audio;
+    private readonly LaunchQuality _launchQuality;
     private readonly SubscriptionBag _subscriptions = new();
 
-    public GameSettingsService(IGameDataProvider gameDataProvider, ILocalizationService localizationService, IFrameClock frameClock, SceneWorld world)
+    public GameSettingsService(IGameDataProvider gameDataProvider, ILocalizationService localizationService, IFrameClock frameClock, SceneWorld world, LaunchQuality launchQuality)
     {
+        _launchQuality = launchQuality;
         _gameDataProvider = gameDataProvider;
         _localizationService = localizationService;
         _frameClock = frameClock;
@@ -54,10 +57,10 @@ public sealed class GameSettingsService : IGameSettingsService, IInitializable, 
         provider.Quality = settings.Quality;
         _subscriptions.Add(settings.Quality.Subscribe(quality =>
         {
-            _frameClock.QualityLevel = quality;
+            ApplyQuality(quality);
             _gameDataProvider.SaveData();
         }));
-        _frameClock.QualityLevel = settings.Quality.Value;
+        ApplyQuality(settings.Quality.Value);
 
         provider.Fps = settings.FpsLimit;
         _subscriptions.Add(settings.FpsLimit.Subscribe(fps =>
@@ -69,4 +72,7 @@ public sealed class GameSettingsService : IGameSettingsService, IInitializable, 
     }
 
     public void Dispose() => _subscriptions.Dispose();
+
+    // A quality asked for on the command line holds for the whole run; the choice is still saved.
+    private void ApplyQuality(int quality) => _frameClock.QualityLevel = _launchQuality.Level ?? quality;
 }

@@ -3,7 +3,7 @@ using Meta.Equipment;
 
 namespace App.Hosting.Checks;
 
-/// <summary>The texts the meta game's code asks for by key are in the table.</summary>
+/// <summary>The texts the meta game and the adverts ask for by key are in the table.</summary>
 public sealed class CodeTextKeysCheck : IContentCheck
 {
     /// <summary>Keys looked up by code rather than named in content.</summary>
@@ -13,6 +13,10 @@ public sealed class CodeTextKeysCheck : IContentCheck
         EquipmentTexts.WeaponSelected,
         EquipmentTexts.SelectWeapon,
         AdsTexts.Loading,
+        AdsTexts.VideoTitle,
+        AdsTexts.RewardIn,
+        AdsTexts.RewardReady,
+        AdsTexts.Close,
     ];
 
     public IEnumerable<string> Problems(GameContent content)
