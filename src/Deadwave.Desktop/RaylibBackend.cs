@@ -72,7 +72,7 @@ public sealed class RaylibBackend : IHostBackend
         }
 
         _font = GameFont.Load(fontLocations);
-        _canvas = new CanvasPainter(_font, fontLocations);
+        _canvas = new CanvasPainter(_font, fontLocations, this);
 
         _audio = new RaylibAudioDevice();
     }

@@ -7,7 +7,8 @@ namespace Deadwave.Engine.UI;
 /// a soft drop shadow and a light sheen on its upper half; or, when <see cref="Icon"/> is set,
 /// one of the game's drawn icons in <see cref="Graphic.Color"/>; or, when <see cref="Picture"/>
 /// is set, that picture stretched over the rectangle and tinted by the colour. A fill method
-/// shows only part of it (bars, timers).
+/// shows only part of it (bars, timers): a strip of anything, a pie slice of a picture or a
+/// flat panel (a true sector when the panel is a disc); a drawn icon shows whole under a radial fill.
 /// </summary>
 public sealed class Image : Graphic
 {
@@ -34,6 +35,9 @@ public sealed class Image : Graphic
 
     /// <summary>A picture painted in code; when set the image shows it (the backend uploads it once and again only after it changes).</summary>
     public PixelCanvas? Picture { get; set; }
+
+    /// <summary>Whether a picture keeps its proportions, centred in the rectangle, instead of stretching over it.</summary>
+    public bool PreserveAspect { get; set; }
 
     public FillMethod FillMethod { get; set; }
 

@@ -56,9 +56,9 @@ public sealed class ModelView : Graphic
 
     public ColorRgba LightColor { get; set; } = new(255, 244, 228);
 
-    public float LightIntensity { get; set; } = 2.2f;
+    public float LightIntensity { get; set; } = 4.5f;
 
-    public ColorRgba AmbientColor { get; set; } = new(120, 130, 150);
+    public ColorRgba AmbientColor { get; set; } = new(205, 212, 228);
 
     /// <summary>Filled behind the model; transparent by default, so the panel under it shows.</summary>
     public ColorRgba Background { get; set; } = new(0, 0, 0, 0);
@@ -77,10 +77,7 @@ public sealed class ModelView : Graphic
         }
     }
 
-    /// <summary>
-    /// The box round every mesh renderer of the model, in the model's own space, turned by
-    /// <see cref="Turn"/>; false when it has none to draw.
-    /// </summary>
+    /// <summary>The box round every active mesh renderer of the model, in the model's own space; false when it has none to draw.</summary>
     public bool TryGetBounds(out Bounds bounds)
     {
         bounds = default;
@@ -90,11 +87,10 @@ public sealed class ModelView : Graphic
         }
 
         Matrix4x4.Invert(_model.Transform.LocalToWorldMatrix, out var toModel);
-        var toView = toModel * Matrix4x4.CreateFromQuaternion(Turn);
         var found = false;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        Grow(_model.Transform, toView, ref min, ref max, ref found);
+        Grow(_model.Transform, toModel, ref min, ref max, ref found);
         if (found)
         {
             bounds = new Bounds(min, max);
@@ -103,9 +99,40 @@ public sealed class ModelView : Graphic
         return found;
     }
 
+    /// <summary>
+    /// How the model is set on the stage for a view of <paramref name="aspect"/> (width over
+    /// height): <paramref name="worldToStage"/> takes the model's world space to a stage where
+    /// the model's box is centred on the origin and turned by <see cref="Turn"/>, and the camera
+    /// looks at the origin from <paramref name="distance"/> away, so the model fills the view
+    /// inside the margin whichever way it has turned. False when there is nothing to draw.
+    /// </summary>
+    public bool TryFrame(float aspect, out Matrix4x4 worldToStage, out float distance)
+    {
+        worldToStage = Matrix4x4.Identity;
+        distance = 0f;
+        if (!TryGetBounds(out var bounds) || aspect <= 0f)
+        {
+            return false;
+        }
+
+        Matrix4x4.Invert(_model!.Transform.LocalToWorldMatrix, out var toModel);
+        worldToStage = toModel * Matrix4x4.CreateTranslation(-bounds.Center) * Matrix4x4.CreateFromQuaternion(Turn);
+
+        // Turning sweeps the box's corners round a circle in the ground plane: fit that circle across and the height up.
+        var extents = bounds.Extents;
+        var across = MathF.Max(MathF.Sqrt((extents.X * extents.X) + (extents.Z * extents.Z)), 1e-4f);
+        var fill = Math.Clamp(1f - (2f * Margin), 0.1f, 1f);
+        var halfY = Math.Clamp(FieldOfView, 5f, 120f) * MathF.PI / 360f;
+        var halfX = MathF.Atan(MathF.Tan(halfY) * aspect);
+        var pitch = Pitch * MathF.PI / 180f;
+        var tall = (extents.Y * MathF.Cos(pitch)) + (across * MathF.Abs(MathF.Sin(pitch)));
+        distance = MathF.Max(across / MathF.Tan(halfX * fill), tall / MathF.Tan(halfY * fill)) + (across * 0.5f);
+        return true;
+    }
+
     protected internal override void Update() => Yaw = (Yaw + (TurnSpeed * World.Clock.UnscaledDeltaTime)) % 360f;
 
-    private static void Grow(Transform node, Matrix4x4 toView, ref Vector3 min, ref Vector3 max, ref bool found)
+    private static void Grow(Transform node, Matrix4x4 toModel, ref Vector3 min, ref Vector3 max, ref bool found)
     {
         if (!node.Owner.ActiveSelf)
         {
@@ -116,7 +143,7 @@ public sealed class ModelView : Graphic
         if (renderer is { Enabled: true, Mesh: not null, Material: not null })
         {
             var local = renderer.Mesh.LocalBounds;
-            var toThis = node.LocalToWorldMatrix * toView;
+            var toThis = node.LocalToWorldMatrix * toModel;
             for (var corner = 0; corner < 8; corner++)
             {
                 var offset = new Vector3(
@@ -133,7 +160,7 @@ public sealed class ModelView : Graphic
 
         for (var i = 0; i < node.ChildCount; i++)
         {
-            Grow(node.GetChild(i), toView, ref min, ref max, ref found);
+            Grow(node.GetChild(i), toModel, ref min, ref max, ref found);
         }
     }
 }

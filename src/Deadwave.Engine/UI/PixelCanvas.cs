@@ -90,6 +90,26 @@ public sealed class PixelCanvas
         Version++;
     }
 
+    /// <summary>A rectangle shading from <paramref name="top"/> at its upper edge to <paramref name="bottom"/> at its lower one.</summary>
+    public void FillRectGradient(float x, float y, float width, float height, ColorRgba top, ColorRgba bottom)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(x));
+        var y0 = Math.Max(0, (int)MathF.Floor(y));
+        var x1 = Math.Min(Width, (int)MathF.Ceiling(x + width));
+        var y1 = Math.Min(Height, (int)MathF.Ceiling(y + height));
+        for (var py = y0; py < y1; py++)
+        {
+            var cy = Overlap(py, y, y + height);
+            var color = Lerp(top, bottom, height <= 0f ? 0f : Math.Clamp((py + 0.5f - y) / height, 0f, 1f));
+            for (var px = x0; px < x1; px++)
+            {
+                Blend(px, py, color, cy * Overlap(px, x, x + width));
+            }
+        }
+
+        Version++;
+    }
+
     /// <summary>A rectangle with rounded corners of <paramref name="radius"/> pixels.</summary>
     public void FillRoundedRect(float x, float y, float width, float height, float radius, ColorRgba color)
     {

@@ -55,7 +55,15 @@ public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointe
 
     public virtual void OnPointerExit(PointerEventData eventData) => IsHovered = false;
 
-    public virtual void OnPointerDown(PointerEventData eventData) => IsPressed = true;
+    /// <summary>A press also moves the keyboard's selection here, so the keys carry on from the control last used.</summary>
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        IsPressed = true;
+        if (IsInteractable() && Ui() is { } ui)
+        {
+            ui.Navigation.Select(this);
+        }
+    }
 
     public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
@@ -108,11 +116,9 @@ public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointe
         graphic.Tint = MoveTowards(graphic.Tint, target, step);
     }
 
-    private bool KeyboardHighlightShown()
-    {
-        _ui ??= World.Features.TryGet<UiSystem>(out var ui) ? ui : null;
-        return _ui?.Navigation.ShowHighlight == true;
-    }
+    private bool KeyboardHighlightShown() => Ui()?.Navigation.ShowHighlight == true;
+
+    private UiSystem? Ui() => _ui ??= World.Features.TryGet<UiSystem>(out var ui) ? ui : null;
 
     private static Vector4 MoveTowards(Vector4 from, Vector4 to, float step)
     {

@@ -287,7 +287,21 @@ public sealed class UiNavigation
         }
 
         Select(next);
+        RevealInScrollAreas(next);
         return true;
+    }
+
+    /// <summary>A control scrolled out of its list's view is scrolled back in when the keys reach it.</summary>
+    private static void RevealInScrollAreas(Selectable selected)
+    {
+        var rect = selected.Owner.GetComponent<RectTransform>()!;
+        for (var t = selected.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.Owner.GetComponent<ScrollArea>() is { Content: { } content } area && IsUnder(selected, content.Owner))
+            {
+                area.ScrollIntoView(rect);
+            }
+        }
     }
 
     private bool Takes(Selectable s)
