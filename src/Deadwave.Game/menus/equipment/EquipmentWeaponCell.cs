@@ -18,8 +18,8 @@ public sealed class EquipmentWeaponCell : BaseView<EquipmentWeaponCell.Model>, D
     internal ScreenLabel _title = null!;
     internal ColorRgba _colorDefault = GameStyle.PanelRaised;
     internal ColorRgba _colorSelect = new(74, 58, 30, 250);
-    internal ColorRgba _colorIocNotAvailable = GameStyle.TextMuted;
-    internal ColorRgba _colorIcoAvailable = GameStyle.TextPrimary;
+    internal ColorRgba _colorIocNotAvailable = new(110, 116, 128, 200);
+    internal ColorRgba _colorIcoAvailable = ColorRgba.White;
 
     public static TemplateObject CreateTemplate() => new("EquipmentWeaponCell", static root =>
     {
@@ -29,7 +29,7 @@ public sealed class EquipmentWeaponCell : BaseView<EquipmentWeaponCell.Model>, D
         view._icoBackgroundCell = root.AddComponent(new Image { Color = GameStyle.PanelRaised, CornerRadius = GameStyle.SmallRadius, BorderWidth = 1.5f, BorderColor = GameStyle.Rim });
         var ico = GameUi.Element(root, "Icon", new Vector2(72f));
         ico.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(72f));
-        view._icoWeapon = ico.Owner.AddComponent(new Image { Icon = UiIcons.Crosshair, Color = GameStyle.TextPrimary, RaycastTarget = false });
+        view._icoWeapon = ico.Owner.AddComponent(new Image { Color = ColorRgba.White, PreserveAspect = true, RaycastTarget = false });
         view._title = GameUi.Text(root, "Title", string.Empty, GameStyle.ButtonText.WithAlignment(TextAlign.MiddleLeft).WithSize(26f));
         view._title.RectTransform.Fill(100f, 0f, 64f, 0f);
         view._title.Overflow = TextOverflow.Shrink;
@@ -53,7 +53,7 @@ public sealed class EquipmentWeaponCell : BaseView<EquipmentWeaponCell.Model>, D
 
     public override void OnShow(Model model)
     {
-        _icoWeapon.Icon = WeaponIcons.Icon(model.WeaponModel.IcoWeapon);
+        _icoWeapon.Picture = MenuPictures.Get(model.WeaponModel.ItemId);
         _title.Text = model.WeaponModel.NameWeapon;
         SetAvailable(model.IsPurchased);
         _icoBackgroundCell.Color = _colorDefault;

@@ -38,7 +38,7 @@ public sealed class SelectLevelView : BaseView<SelectLevelView.Model>
         var picture = GameUi.Element(frame.Owner, "Picture", Vector2.Zero).Fill(76f, 0f, 76f, 0f);
         picture.Owner.AddComponent(new Image { Color = GameStyle.PanelInset, CornerRadius = GameStyle.CornerRadius, BorderWidth = 2f, BorderColor = GameStyle.Rim, ShadowSize = GameStyle.ShadowSize, ShadowColor = GameStyle.Shadow });
         var image = GameUi.Element(picture.Owner, "Image", Vector2.Zero).Fill(4f, 4f, 4f, 4f);
-        view._imageLevel = image.Owner.AddComponent(new Image { Color = GameStyle.PanelRaised, CornerRadius = GameStyle.CornerRadius - 4f, RaycastTarget = false });
+        view._imageLevel = image.Owner.AddComponent(new Image { Color = ColorRgba.White, CornerRadius = GameStyle.CornerRadius - 4f, PreserveAspect = true, RaycastTarget = false });
 
         // A caption strip along the picture's foot: the level's number and title.
         var strip = GameUi.Element(picture.Owner, "Caption", Vector2.Zero).Stretch(Vector2.Zero, new Vector2(1f, 0f));
@@ -108,7 +108,7 @@ public sealed class SelectLevelView : BaseView<SelectLevelView.Model>
         if ((uint)id < (uint)count)
         {
             var level = model.Levels[id];
-            _imageLevel.Color = LevelPictures.Tint(level.IcoLevel);
+            _imageLevel.Picture = MenuPictures.Get(level.IcoLevel);
             _lockedIndicator.SetActive(level.IsLocked);
             _titleLevelComplete.SetActive(level.IsComplete);
         }

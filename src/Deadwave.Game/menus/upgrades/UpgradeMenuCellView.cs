@@ -20,8 +20,8 @@ public sealed class UpgradeMenuCellView : BaseView<UpgradeMenuCellView.Model>, I
     internal ScreenLabel _valueText = null!;
     internal SceneObject _purchasedMark = null!;
     internal SceneObject _lockMark = null!;
-    internal ColorRgba _colorAvailable = GameStyle.TextPrimary;
-    internal ColorRgba _colorNotAvailable = new(70, 76, 88);
+    internal ColorRgba _colorAvailable = ColorRgba.White;
+    internal ColorRgba _colorNotAvailable = new(90, 96, 108, 190);
     internal ColorRgba _colorSelect = new(120, 82, 20, 255);
     internal ColorRgba _colorNotSelect = GameStyle.PanelRaised;
     internal ColorRgba _colorPurchased = new(36, 74, 40, 255);
@@ -51,7 +51,7 @@ public sealed class UpgradeMenuCellView : BaseView<UpgradeMenuCellView.Model>, I
         view._imageBackground = rect.Owner.AddComponent(new Image { Color = GameStyle.PanelRaised, CornerRadius = GameStyle.CornerRadius, BorderWidth = 2f, BorderColor = GameStyle.Rim, ShadowSize = 8f, ShadowColor = GameStyle.Shadow });
         var icon = GameUi.Element(rect.Owner, "Icon", new Vector2(64f));
         icon.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 14f), new Vector2(64f));
-        view._icoUpgrade = icon.Owner.AddComponent(new Image { Icon = UpgradeIcons.Icon(cell.UpgradeType), Color = GameStyle.TextPrimary, RaycastTarget = false });
+        view._icoUpgrade = icon.Owner.AddComponent(new Image { Picture = MenuPictures.Get(cell.UpgradeType.ToString()), Color = ColorRgba.White, PreserveAspect = true, RaycastTarget = false });
         view._valueText = GameUi.Text(rect.Owner, "Value", "+" + cell.ValueUpgrade.ToString(CultureInfo.InvariantCulture), GameStyle.Number.WithSize(24f), new Vector2(Size - 12f, 32f));
         view._valueText.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(Size - 12f, 32f));
         view._valueText.RaycastTarget = false;
@@ -82,7 +82,7 @@ public sealed class UpgradeMenuCellView : BaseView<UpgradeMenuCellView.Model>, I
     public void SetAvailable(bool available)
     {
         _isAvailable = available;
-        _icoUpgrade.Color = available ? UpgradeIcons.Color(_upgradeType) : _colorNotAvailable;
+        _icoUpgrade.Color = available ? _colorAvailable : _colorNotAvailable;
         _lockMark.SetActive(!available && CurrentModel is not { IsPurchased: true });
     }
 
