@@ -1,12 +1,15 @@
 using App.Data;
 using App.Hosting;
-using App.Localization;
 using App.Start;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
+using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
 using Meta.Energy;
+using UI.UIControl.Ads;
+using UI.UIControl.Buttons;
+using UI.UIControl.Loading;
 using UI.UIControl.Menu;
 using UI.UIControl.Menu.Equipment;
 using UI.UIControl.Settings;
@@ -14,9 +17,9 @@ using UI.UIControl.Settings;
 namespace Deadwave.Desktop.Tests;
 
 /// <summary>
-/// Every screen of the main menu drawn in a real window, in English and Russian, at the
-/// reference size and at the two other shapes the game supports. The pictures are kept next to
-/// the test binaries (screens/menu-*.png) to be looked at.
+/// Every screen of the main menu drawn in a real window from a save in English or Russian, at
+/// the reference size and at the two other shapes the game supports. The pictures are kept next
+/// to the test binaries (screens/menu-*.png) to be looked at.
 /// </summary>
 public sealed class MenuScreenshotTests : WindowTest
 {
@@ -31,22 +34,26 @@ public sealed class MenuScreenshotTests : WindowTest
     public void Every_menu_screen_draws_a_full_picture(string locale, int width, int height)
     {
         var content = GameContent.Load(ContentLoader.FromAppBase());
+        var start = new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+        var save = new UserData
+        {
+            IsLearningComplete = true,
+            Locale = locale,
+            SoftMoney = 1850,
+            HardMoney = 25,
+            Level = 2,
+            Exp = 640,
+            Energy = 13,
+            Levels = [new() { IsComplete = true, IsLocked = false }, new() { IsLocked = false }, new(), new(), new()],
+            Upgrades = [new() { SaveId = content.MenuUpgrades.Cells[0].SaveId, IsPurchased = true }],
+            LastUpdateEnergy = new UserData.JsonDateTime { Year = 2026, Month = 1, Day = 1, Hour = 11, Minute = 59, Second = 57 },
+        };
+        var prefs = new MemoryPreferencesStore();
+        prefs.SetString(content.GameRules.KeySaveGame, UserDataJson.Serialize(save));
         using var backend = new RaylibBackend(new DesktopWindowSettings(width, height));
-        var wallClock = new SimulatedTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
-        using var host = GameApplication.CreateHost(content, new HostServices(backend, new MemoryPreferencesStore(), wallClock, new GameRandom(3)), AppData.Platform.Pc);
-        // The app-wide data exists once the host starts; the menu scene is built on the first frame.
-        host.Start(content.Scenes.MainMenu);
-        var data = host.App.Resolve<IGameDataProvider>();
-        data.SettingsDataSections.CurrentLocale.Value = locale;
-        data.MetaDataCluster.SoftMoney.Value = 1850;
-        data.MetaDataCluster.HardMoney.Value = 25;
-        data.MetaDataCluster.Level.Value = 2;
-        data.MetaDataCluster.Exp.Value = 640;
-        data.MetaDataCluster.Energy.Value = 13;
-        data.MetaDataCluster.LastUpdateEnergy = wallClock.GetLocalNow().DateTime;
-        data.MetaDataCluster.Levels[0].IsLocked = false;
-        data.MetaDataCluster.Levels[0].IsComplete = true;
-        data.MetaDataCluster.Levels[1].IsLocked = false;
+        var wallClock = new SimulatedTimeProvider(start);
+        using var host = GameApplication.CreateHost(content, new HostServices(backend, prefs, wallClock, new GameRandom(3)), AppData.Platform.Pc);
+        host.Start(content.Scenes.GameLoading);
         var shots = new List<string>();
 
         void Frames(int n)
@@ -67,19 +74,15 @@ public sealed class MenuScreenshotTests : WindowTest
         }
 
         T Find<T>()
-            where T : Deadwave.Engine.Scenes.SceneComponent
+            where T : SceneComponent
         {
             var found = new List<T>();
             host.World.CollectEnabled(found);
             return Assert.Single(found);
         }
 
-        Frames(2);
-        if (LocalizationServiceProvider.Instance is { } provider)
-        {
-            provider.LocalizationService.ChangeLocale(locale);
-        }
-
+        Frames(20);
+        Assert.Equal("MainMenu", host.Scenes.CurrentScene?.Name);
         Shot("start");
         Find<StartMenuView>().ButtonSettings();
         var settings = Find<GameSettingsMenuView>();
@@ -99,11 +102,21 @@ public sealed class MenuScreenshotTests : WindowTest
         Shot("main-locked");
         main.TopMenuView!.ButtonAddEnergy();
         Shot("energy");
+        var advert = Find<ButtonRewarded>();
+        for (var i = 0; i < 400 && !advert.IsClickable; i++)
+        {
+            Frames(1);
+        }
+
+        advert.ClickButton();
+        Shot("advert");
+        Find<AdvertStandInView>().ButtonClose();
+        Frames(3);
         host.App.Resolve<IEnergyAddPresenter>().Hide();
         main.MainMenuView.ButtonUpgradeMenu();
         Shot("upgrades");
         var upgrades = host.Scenes.CurrentContext!.Resolve<UpgradeMenuPresenter>().View!;
-        upgrades.CellViews[0].Click();
+        upgrades.CellViews.First(c => c.IsAvailable && !c.CurrentModel!.IsPurchased).Click();
         Shot("upgrades-selected");
         main.TopMenuView.ButtonClose();
         main.MainMenuView.ButtonEquipmentMenu();
@@ -111,6 +124,8 @@ public sealed class MenuScreenshotTests : WindowTest
         var equipment = host.Scenes.CurrentContext!.Resolve<EquipmentMenuPresenter>().View!;
         equipment.Cells[^1].OnPointerClick(null!);
         Shot("equipment-other");
+        host.Scenes.CurrentContext!.Resolve<ILoadingPresenter>().Show();
+        Shot("loading");
 
         foreach (var path in shots)
         {

@@ -50,7 +50,7 @@ public sealed class AdvertStandInView : BaseView<AdVideo>
         view._info = info;
         view._buttonClose = ui.Button(root, "Close", string.Empty, ButtonKind.Danger, UiIcons.Close, new Vector2(260f, GameStyle.ButtonHeight));
         view._buttonClose.Owner.GetComponent<RectTransform>()!.Place(Vector2.One, Vector2.One, new Vector2(-24f, -24f), new Vector2(260f, GameStyle.ButtonHeight));
-        MenuText.Localize(view._buttonClose.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, AdsTexts.Close);
+        MenuText.Localize(ButtonParts.CaptionOf(view._buttonClose), AdsTexts.Close);
         view._buttonClose.OnClick += view.ButtonClose;
         root.AddComponent(new EscapeClose { Close = view.ButtonClose });
         return view;

@@ -18,7 +18,9 @@ public sealed class ButtonHardMoney : BaseView<ButtonHardMoney.Model>
     {
         var button = ui.Button(parent, name, "0", ButtonKind.Primary, UiIcons.Gem, size);
         var view = button.Owner.AddComponent(new ButtonHardMoney { _button = button, _price = price });
-        view._text = button.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
+        view._text = ButtonParts.CaptionOf(button);
+        // The currency's own colour on its icon, as on the top bar.
+        ButtonParts.IconOf(button).Color = GameStyle.Gems;
         button.OnClick += view.ClickButton;
         return view;
     }

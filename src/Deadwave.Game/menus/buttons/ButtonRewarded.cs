@@ -46,7 +46,7 @@ public sealed class ButtonRewarded : SceneComponent
         var view = button.Owner.AddComponent(new ButtonRewarded
         {
             _button = button,
-            _textButton = button.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!,
+            _textButton = ButtonParts.CaptionOf(button),
             _textTitle = titleKey,
             _onRewarded = onRewarded,
         });

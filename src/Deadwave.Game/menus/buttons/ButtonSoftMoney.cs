@@ -25,7 +25,9 @@ public sealed class ButtonSoftMoney : BaseView<ButtonSoftMoney.Model>
     {
         var button = ui.Button(parent, name, "0", ButtonKind.Success, UiIcons.Coin, size);
         var view = button.Owner.AddComponent(new ButtonSoftMoney { _button = button });
-        view._text = button.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
+        view._text = ButtonParts.CaptionOf(button);
+        // The currency's own colour on its icon, as on the top bar.
+        ButtonParts.IconOf(button).Color = GameStyle.Coins;
         button.OnClick += view.ClickButton;
         return view;
     }

@@ -74,7 +74,7 @@ public sealed class EquipmentWeaponWindowInfo : BaseView<EquipmentWeaponWindowIn
         var size = new Vector2(300f, GameStyle.ButtonHeight);
         view._buttonControl = ui.Button(frame.Owner, "Select", string.Empty, ButtonKind.Primary, UiIcons.Check, size);
         view._buttonControl.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, size);
-        view._buttonControlText = view._buttonControl.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!;
+        view._buttonControlText = ButtonParts.CaptionOf(view._buttonControl);
         view._buttonControl.OnClick += view.ButtonControl;
         view._buttonSoftMoney = ButtonSoftMoney.Build(ui, frame.Owner, "Buy", size);
         view._buttonSoftMoney.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, size);

@@ -28,15 +28,15 @@ public sealed class MainMenuView : BaseView<MainMenuView.Model>
         buttons.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(1040f, 84f));
         var upgrades = ui.Button(buttons.Owner, "Upgrades", string.Empty, ButtonKind.Secondary, UiIcons.Damage, new Vector2(300f, 70f));
         upgrades.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(300f, 70f));
-        MenuText.Localize(upgrades.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, "menu_upgrades");
+        MenuText.Localize(ButtonParts.CaptionOf(upgrades), "menu_upgrades");
         upgrades.OnClick += view.ButtonUpgradeMenu;
         var play = ui.Button(buttons.Owner, "Play", string.Empty, ButtonKind.Primary, UiIcons.Play, new Vector2(360f, 84f));
         play.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(360f, 84f));
-        MenuText.Localize(play.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, "menu_play");
+        MenuText.Localize(ButtonParts.CaptionOf(play), "menu_play");
         play.OnClick += view.ButtonPlayLevel;
         var equipment = ui.Button(buttons.Owner, "Equipment", string.Empty, ButtonKind.Secondary, UiIcons.Crosshair, new Vector2(300f, 70f));
         equipment.Owner.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(300f, 70f));
-        MenuText.Localize(equipment.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, "menu_equipment");
+        MenuText.Localize(ButtonParts.CaptionOf(equipment), "menu_equipment");
         equipment.OnClick += view.ButtonEquipmentMenu;
         return view;
     });

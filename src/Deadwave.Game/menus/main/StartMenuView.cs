@@ -32,11 +32,11 @@ public sealed class StartMenuView : BaseView<StartMenuView.Model>
 
         var play = ui.Button(root, "Play", string.Empty, ButtonKind.Primary, UiIcons.Play, new Vector2(340f, 76f));
         play.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -90f), new Vector2(340f, 76f));
-        MenuText.Localize(play.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, "menu_play");
+        MenuText.Localize(ButtonParts.CaptionOf(play), "menu_play");
         play.OnClick += view.ButtonPlayGame;
         var settings = ui.Button(root, "Settings", string.Empty, ButtonKind.Secondary, UiIcons.Gear, new Vector2(340f, GameStyle.ButtonHeight));
         settings.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -180f), new Vector2(340f, GameStyle.ButtonHeight));
-        MenuText.Localize(settings.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, "common_settings");
+        MenuText.Localize(ButtonParts.CaptionOf(settings), "common_settings");
         settings.OnClick += view.ButtonSettings;
 
         view._textVersion = GameUi.Text(root, "Version", string.Empty, GameStyle.Caption.WithAlignment(TextAlign.LowerRight), new Vector2(400f, 30f));

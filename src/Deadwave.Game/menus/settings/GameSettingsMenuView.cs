@@ -41,7 +41,7 @@ public sealed class GameSettingsMenuView : BaseView<GameSettingsMenuView.Model>
             var index = i;
             var button = ui.Button(tabs.Owner, "Page" + i, string.Empty, ButtonKind.Secondary, PageIcons[i], new Vector2(230f, 64f));
             button.Owner.GetComponent<RectTransform>()!.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(0f, -i * 76f), new Vector2(230f, 64f));
-            MenuText.Localize(button.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, PageKeys[i]);
+            MenuText.Localize(ButtonParts.CaptionOf(button), PageKeys[i]);
             button.OnClick += () => view.OpenPage(index);
             view._pageButtons.Add((Image)button.TargetGraphic!);
         }

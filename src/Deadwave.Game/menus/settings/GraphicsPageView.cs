@@ -34,7 +34,7 @@ public sealed class GraphicsPageView : SettingsPageView
         {
             var index = i;
             var button = Cell(ui, quality.Owner, "Quality" + i, i, QualityKeys.Length);
-            MenuText.Localize(button.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, QualityKeys[i]);
+            MenuText.Localize(ButtonParts.CaptionOf(button), QualityKeys[i]);
             button.OnClick += () => view.ButtonSetQuality(index);
             view._buttonQuality.Add((Image)button.TargetGraphic!);
         }
@@ -45,7 +45,7 @@ public sealed class GraphicsPageView : SettingsPageView
         {
             var value = FpsValues[i];
             var button = Cell(ui, fps.Owner, "Fps" + value, i, FpsValues.Length);
-            button.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!.Text = value.ToString(CultureInfo.InvariantCulture);
+            ButtonParts.CaptionOf(button).Text = value.ToString(CultureInfo.InvariantCulture);
             button.OnClick += () => view.ButtonSetFps(value);
             view._buttonFps.Add((Image)button.TargetGraphic!);
         }

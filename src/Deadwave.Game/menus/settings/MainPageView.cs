@@ -26,7 +26,7 @@ public sealed class MainPageView : SettingsPageView
             var row = SettingsPage.Row(page, "Language " + key, 50f + (i * 78f), 66f);
             var button = ui.Button(row.Owner, "Button", string.Empty, ButtonKind.Secondary, UiIcons.Language, Vector2.Zero);
             button.Owner.GetComponent<RectTransform>()!.Fill();
-            MenuText.Localize(button.Owner.GetComponentInChildren<ScreenLabel>(includeInactive: true)!, nameKey);
+            MenuText.Localize(ButtonParts.CaptionOf(button), nameKey);
             button.OnClick += () => view.ChangeLocale(key);
             var marker = GameUi.Icon(button.Owner, "Marker", UiIcons.Check, GameStyle.Accent, 36f);
             marker.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(36f));
