@@ -94,16 +94,23 @@ public sealed class GraphicsPageView : SettingsPageView
         return button;
     }
 
+    // The letters follow the face: light on slate, dark on amber.
+    private void Paint(Image face, bool selected)
+    {
+        face.Color = selected ? _selectedState : _normalState;
+        ButtonParts.CaptionOf(face.Owner.GetComponent<Button>()!).Color = selected ? GameStyle.TextOnAccent : GameStyle.TextPrimary;
+    }
+
     private void SetQuality(int index)
     {
         foreach (var image in _buttonQuality)
         {
-            image.Color = _normalState;
+            Paint(image, false);
         }
 
         if ((uint)index < (uint)_buttonQuality.Count)
         {
-            _buttonQuality[index].Color = _selectedState;
+            Paint(_buttonQuality[index], true);
         }
 
         GameSettingsProvider.GetInstance().Quality.Value = index;
@@ -113,10 +120,10 @@ public sealed class GraphicsPageView : SettingsPageView
     {
         foreach (var image in _buttonFps)
         {
-            image.Color = _normalState;
+            Paint(image, false);
         }
 
         GameSettingsProvider.GetInstance().Fps.Value = fps;
-        _buttonFps[FpsButtonIndex(fps)].Color = _selectedState;
+        Paint(_buttonFps[FpsButtonIndex(fps)], true);
     }
 }
