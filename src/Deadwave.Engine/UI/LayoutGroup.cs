@@ -17,7 +17,6 @@ public abstract class LayoutGroup : SceneComponent
     private UiPadding _padding;
     private TextAlign _childAlignment;
     private ContentFit _fit;
-    private int _settingsVersion;
     private bool _laidOut;
     private int _signature;
 
@@ -73,8 +72,6 @@ public abstract class LayoutGroup : SceneComponent
         }
     }
 
-    protected internal override void OnEnable() => _laidOut = false;
-
     protected internal override void LateUpdate() => LayoutIfChanged();
 
     /// <summary>Places the children inside <paramref name="rect"/> and fits it to them if asked.</summary>
@@ -88,7 +85,6 @@ public abstract class LayoutGroup : SceneComponent
         }
 
         field = value;
-        _settingsVersion++;
         _laidOut = false;
     }
 
@@ -137,7 +133,6 @@ public abstract class LayoutGroup : SceneComponent
     private int Signature(RectTransform rect)
     {
         var hash = default(HashCode);
-        hash.Add(_settingsVersion);
         hash.Add(rect.Size);
         var node = Transform;
         hash.Add(node.ChildCount);

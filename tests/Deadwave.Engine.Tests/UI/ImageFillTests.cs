@@ -86,6 +86,16 @@ public sealed class ImageFillTests
 
         Assert.Equal(0, ImageFill.RadialFan(Box, FillOrigin.Top, true, 0f, points));
         Assert.Equal(0, ImageFill.RadialFan(new UiRect(0f, 0f, 0f, 10f), FillOrigin.Top, true, 0.5f, points));
+        Assert.Equal(0, ImageFill.RadialFan(new UiRect(0f, 0f, 10f, 0f), FillOrigin.Top, true, 0.5f, points));
+    }
+
+    [Fact]
+    public void A_fan_needs_room_for_every_point()
+    {
+        var points = new Vector2[ImageFill.MaxFanPoints - 1];
+
+        var error = Assert.Throws<ArgumentException>(() => ImageFill.RadialFan(Box, FillOrigin.Top, true, 0.5f, points));
+        Assert.Contains("7 points", error.Message);
     }
 
     [Fact]

@@ -308,6 +308,50 @@ public sealed class KeyboardNavigationTests
         Assert.Equal(0.75f, scroll.VerticalNormalizedPosition, 3);
     }
 
+    [Fact]
+    public void The_walks_say_whether_the_selection_moved()
+    {
+        Assert.False(Navigation.Submit());
+        Assert.True(Navigation.Next());
+        Assert.False(Navigation.Move(NavigationDirection.Up));
+        Assert.Same(_a, Navigation.Selected);
+        Assert.True(Navigation.Move(NavigationDirection.Right));
+        Assert.True(Navigation.Submit());
+        Assert.True(Navigation.ShowHighlight);
+    }
+
+    [Fact]
+    public void With_no_control_to_walk_to_nothing_is_selected()
+    {
+        var window = _ui.AddRect(_ui.Root, "Empty", new Vector2(300f, 100f), new Vector2(100f, 100f));
+        Navigation.OpenModal(window);
+
+        Assert.False(Navigation.Next());
+        Assert.False(Navigation.Move(NavigationDirection.Down));
+        Assert.Null(Navigation.Selected);
+    }
+
+    [Fact]
+    public void Controls_a_little_out_of_line_still_read_as_one_row_and_empty_ones_are_skipped()
+    {
+        var window = _ui.AddRect(_ui.Root, "Row", new Vector2(0f, 0f), new Vector2(1280f, 720f));
+        var right = AddButton(window, "Right", 600f, 110f);
+        var left = AddButton(window, "Left", 100f, 90f);
+        var below = AddButton(window, "Below", 100f, 20f);
+        var empty = _ui.AddRect(window, "Empty", new Vector2(300f, 100f), Vector2.Zero).AddComponent(new Button());
+        Navigation.OpenModal(window);
+
+        var seen = new List<Selectable?>();
+        for (var i = 0; i < 3; i++)
+        {
+            Tap(Key.Tab);
+            seen.Add(Navigation.Selected);
+        }
+
+        Assert.Equal([left, right, below], seen);
+        Assert.DoesNotContain(empty, seen);
+    }
+
     private Button AddButton(SceneObject parent, string name, float x, float y) =>
         _ui.AddRect(parent, name, new Vector2(x, y), new Vector2(200f, 60f)).AddComponent(new Button());
 

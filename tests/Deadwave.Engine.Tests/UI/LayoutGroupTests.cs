@@ -281,4 +281,38 @@ public sealed class LayoutGroupTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void A_child_moved_or_re_pivoted_by_hand_is_put_back_in_its_place()
+    {
+        var group = Group();
+        group.AddComponent(new VerticalLayoutGroup());
+        var a = Child(group, "A", 100f, 40f);
+        _ui.Frame(UiWorld.Mouse(0f, 0f));
+
+        a.AnchoredPosition += new Vector2(30f, -30f);
+        _ui.Frame(UiWorld.Mouse(0f, 0f));
+        Assert.Equal(new UiRect(100f, 360f, 100f, 40f), a.WorldRect);
+
+        a.Pivot = new Vector2(1f, 0f);
+        _ui.Frame(UiWorld.Mouse(0f, 0f));
+        Assert.Equal(new UiRect(100f, 360f, 100f, 40f), a.WorldRect);
+    }
+
+    [Fact]
+    public void A_fitted_group_that_grows_on_its_own_moves_the_rows_after_it_in_its_parent_at_once()
+    {
+        var outer = Group();
+        var column = outer.AddComponent(new VerticalLayoutGroup());
+        var inner = _ui.AddRect(outer, "Inner", Vector2.Zero, new Vector2(200f, 10f), image: false);
+        var innerColumn = inner.AddComponent(new VerticalLayoutGroup { Fit = ContentFit.Height });
+        Child(inner, "A", 100f, 70f);
+        var after = Child(outer, "After", 100f, 20f);
+        column.Layout();
+
+        Child(inner, "B", 100f, 30f);
+        innerColumn.Layout();
+
+        Assert.Equal(400f - 100f - 20f, after.WorldRect.Y);
+    }
 }

@@ -221,6 +221,56 @@ public sealed class PixelCanvasTests
         Assert.Equal(0, c.GetPixel(1, 5).A);
     }
 
+    [Theory]
+    [InlineData("clear")]
+    [InlineData("rect")]
+    [InlineData("rect gradient")]
+    [InlineData("rounded")]
+    [InlineData("circle")]
+    [InlineData("ring")]
+    [InlineData("line")]
+    [InlineData("polygon")]
+    [InlineData("linear")]
+    [InlineData("radial")]
+    [InlineData("noise")]
+    [InlineData("outline")]
+    public void Every_kind_of_paint_moves_the_version_on(string paint)
+    {
+        var c = new PixelCanvas(8, 8);
+        c.FillRect(2f, 2f, 4f, 4f, Red);
+        var before = c.Version;
+        Action<PixelCanvas> act = paint switch
+        {
+            "clear" => p => p.Clear(Blue),
+            "rect" => p => p.FillRect(0f, 0f, 2f, 2f, Blue),
+            "rect gradient" => p => p.FillRectGradient(0f, 0f, 2f, 2f, Blue, Red),
+            "rounded" => p => p.FillRoundedRect(0f, 0f, 4f, 4f, 1f, Blue),
+            "circle" => p => p.FillCircle(2f, 2f, 1f, Blue),
+            "ring" => p => p.Ring(4f, 4f, 2f, 1f, Blue),
+            "line" => p => p.Line(0f, 0f, 4f, 4f, 1f, Blue),
+            "polygon" => p => p.FillPolygon([new(0f, 0f), new(4f, 0f), new(0f, 4f)], Blue),
+            "linear" => p => p.LinearGradient(Vector2.Zero, Vector2.One, Blue, Red),
+            "radial" => p => p.RadialGradient(Vector2.Zero, 4f, Blue, Red),
+            "noise" => p => p.Noise(1, 0.2f),
+            _ => p => p.Outline(1f, Blue),
+        };
+
+        act(c);
+
+        Assert.True(c.Version > before, $"{paint} left the version at {c.Version}.");
+    }
+
+    [Fact]
+    public void A_rectangle_gradient_and_a_rounded_rectangle_hanging_off_the_picture_are_cut_at_its_edge()
+    {
+        var c = new PixelCanvas(4, 4);
+        c.FillRectGradient(-3f, -3f, 20f, 20f, Red, Red);
+        c.FillRoundedRect(-3f, -3f, 20f, 20f, 2f, Blue.WithAlpha(0));
+
+        Assert.Equal(Red, c.GetPixel(0, 0));
+        Assert.Equal(Red, c.GetPixel(3, 3));
+    }
+
     [Fact]
     public void Every_change_bumps_the_version_the_backend_compares()
     {
