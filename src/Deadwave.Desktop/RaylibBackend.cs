@@ -61,6 +61,7 @@ public sealed class RaylibBackend : IHostBackend
         }
 
         _windowOpen = true;
+        StartupTimeline.Mark("window");
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the game's menus; only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -73,8 +74,10 @@ public sealed class RaylibBackend : IHostBackend
 
         _font = GameFont.Load(fontLocations);
         _canvas = new CanvasPainter(_font, fontLocations, this);
+        StartupTimeline.Mark("fonts");
 
         _audio = new RaylibAudioDevice();
+        StartupTimeline.Mark("audio device");
     }
 
     public bool CloseRequested { get; private set; }

@@ -92,14 +92,25 @@ public sealed class SceneFlow : ISceneLoader
         var definition = _catalog[buildIndex];
         var scene = _world.CreateScene(definition.Name, buildIndex);
         var context = app.CreateChild(definition.Name);
-        using (_world.DeferLifecycle())
+        try
         {
-            foreach (var installer in definition.Build(_world, scene))
+            using (_world.DeferLifecycle())
             {
-                context.Install(installer);
-            }
+                foreach (var installer in definition.Build(_world, scene))
+                {
+                    context.Install(installer);
+                }
 
-            context.Build();
+                context.Build();
+            }
+        }
+        catch
+        {
+            // A scene that cannot be built must not stay half-alive under the app context,
+            // or shutting down fails on it and the save at quit is never written.
+            context.Dispose();
+            _world.UnloadScene(scene);
+            throw;
         }
 
         CurrentScene = scene;

@@ -39,4 +39,7 @@ public interface IPlayerService
     void HealToMax();
 
     void SetMinimumHealth();
+
+    /// <summary>Adds <paramref name="count"/> cartridges to the carried reserve, kept within 0 and its maximum; false when no reserve is carried.</summary>
+    bool TryAddAmmo(int count);
 }

@@ -4,6 +4,8 @@ using Deadwave.Engine.Reactive;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
 using Game.Entities.Effects;
+using Game.Items;
+using Game.Player.Inventory;
 
 namespace Game.Player;
 
@@ -15,12 +17,14 @@ public sealed class PlayerService : IPlayerService, IPlayerEntityProvider, IInit
 {
     private readonly SceneWorld _world;
     private readonly IPlayerSettings _playerSettings;
+    private readonly IPlayerInventoryService _inventoryService;
     private PlayerView? _playerView;
 
-    public PlayerService(SceneWorld world, IPlayerSettings playerSettings)
+    public PlayerService(SceneWorld world, IPlayerSettings playerSettings, IPlayerInventoryService inventoryService)
     {
         _world = world;
         _playerSettings = playerSettings;
+        _inventoryService = inventoryService;
     }
 
     public event Action? OnSpawn;
@@ -81,6 +85,9 @@ public sealed class PlayerService : IPlayerService, IPlayerEntityProvider, IInit
         OnStartDeSpawn?.Invoke();
         PlayerView.CharacterController.Enabled = false;
         PlayerView.Body.Owner.SetActive(false);
+
+        // What was carried goes with the body; the next spawn hands out a fresh loadout.
+        _inventoryService.Clear();
         IsSpawn.Value = false;
         OnDeSpawn?.Invoke();
     }
@@ -115,6 +122,18 @@ public sealed class PlayerService : IPlayerService, IPlayerEntityProvider, IInit
         {
             HealthEntity.Health.Value = 0f;
         }
+    }
+
+    /// <summary>Tops up the reserve the main weapon reloads from, within 0 and its maximum; false when no reserve is carried.</summary>
+    public bool TryAddAmmo(int count)
+    {
+        if (!_inventoryService.TryGet(ItemId.AmmoGun, out var stack) || !stack.TryGetProperty(out GunAmmoProperty ammo))
+        {
+            return false;
+        }
+
+        ammo.Add(count);
+        return stack.TryUpdateProperty(ammo);
     }
 
     private void Create()

@@ -74,8 +74,11 @@ public sealed class PlayerView : BaseEntity, IPlayerView
         var cameraSlot = Child(lookAt, "CameraSlot", Vector3.Zero);
         var camera = Child(cameraSlot, "MainCamera", Vector3.Zero);
         view.MainCamera = camera.Owner.AddComponent(new Camera { FieldOfView = 70f, NearClip = 0.03f, FarClip = 300f, Priority = 10 });
+
+        // The player's ears travel with the eyes, so shots and groans are placed round the view.
+        camera.Owner.AddComponent(new AudioListener());
         var sway = Child(cameraSlot, "Sway", Vector3.Zero);
-        var hands = Child(sway, "Hands", new Vector3(0.18f, -0.2f, -0.32f));
+        var hands = Child(sway, "Hands", new Vector3(0.16f, -0.165f, -0.3f));
         view.HandSlotAnimator = hands.Owner.AddComponent(new Animator { Controller = HandWiggle.Controller });
         var itemSlot = Child(hands, "ItemSlot", Vector3.Zero);
         view.HandAnimator = itemSlot.Owner.AddComponent(new Animator());

@@ -68,6 +68,19 @@ public sealed class GameHostTests
         Assert.Equal(["A.Dispose", "A.OnDestroy", "App.Dispose", "Kept.OnDestroy"], _journal.Lines);
     }
 
+    [Fact]
+    public void A_scene_that_cannot_be_built_is_taken_down_again_so_quitting_still_ends_the_app_context()
+    {
+        var host = CreateHost(new HeadlessBackend(), out var loader);
+        host.Start(2);
+
+        Assert.ThrowsAny<Exception>(() => host.RunFrame(1f / 60f));
+        Assert.Null(loader.CurrentScene);
+        host.Dispose();
+
+        Assert.Equal(["Broken.OnDestroy", "App.Dispose"], _journal.Lines);
+    }
+
     private GameHost CreateHost(HeadlessBackend backend, out SceneFlow loader)
     {
         SceneDefinition Scene(string name) => new(name, (world, _) =>
@@ -78,7 +91,11 @@ public sealed class GameHostTests
 
         var host = new GameHost(
             new HostServices(backend, new MemoryPreferencesStore(), TimeProvider.System, new GameRandom(1)),
-            [Scene("A"), Scene("B")],
+            [Scene("A"), Scene("B"), new SceneDefinition("Broken", (world, _) =>
+            {
+                world.CreateObject("Broken").AddComponent(new JournalComponent { Journal = _journal, Tag = "Broken" });
+                return [new BrokenInstaller()];
+            })],
             [new AppInstaller(_journal)]);
         loader = host.Scenes;
         return host;
@@ -146,6 +163,17 @@ public sealed class GameHostTests
             container.BindInstance(new SceneName(name));
             container.BindSingle<SceneService>();
         }
+    }
+
+    // Binds a service whose constructor needs something nobody provides.
+    private sealed class BrokenInstaller : IInstaller
+    {
+        public void InstallBindings(ServiceContainer container) => container.BindSingle<NeedsMissing>();
+    }
+
+    private sealed class NeedsMissing(IComparable missing)
+    {
+        public IComparable Missing { get; } = missing;
     }
 
     private sealed class JournalComponent : SceneComponent

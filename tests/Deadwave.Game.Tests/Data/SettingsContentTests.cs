@@ -1,5 +1,6 @@
 using App.Data;
 using Deadwave.Engine.Content;
+using Deadwave.Engine.Physics;
 using Meta.Levels;
 
 namespace Deadwave.Game.Tests.Data;
@@ -15,6 +16,25 @@ public sealed class SettingsContentTests
         Assert.Equal(10, rules.TimeAddEnergy);
         Assert.Equal(5, rules.EnergyPlay);
         Assert.Equal(500, rules.AddExpNextLevel);
+    }
+
+    [Theory]
+    [InlineData(PhysicsLayers.Default, true)]
+    [InlineData(PhysicsLayers.Level, true)]
+    [InlineData(PhysicsLayers.HitBox, true)]
+    [InlineData(PhysicsLayers.IgnoreRaycast, false)]
+    [InlineData(PhysicsLayers.Npc, false)]
+    [InlineData(PhysicsLayers.Item, false)]
+    [InlineData(PhysicsLayers.Sleeve, false)]
+    [InlineData(PhysicsLayers.Effect, false)]
+    [InlineData(PhysicsLayers.Trigger, false)]
+    public void shots_and_the_crosshair_stop_at_walls_and_hit_boxes_but_pass_through_bodies_cases_effects_and_triggers(int layer, bool stops)
+    {
+        var rules = ContentLoader.FromAppBase().Load<GameRulesSettings>("settings/game_rules.json");
+
+        // A zombie's own capsule would swallow a shot meant for the hit box inside it.
+        Assert.Equal(stops, (rules.ShotRespondsTo & (1 << layer)) != 0);
+        Assert.Equal(stops, (rules.LookAtRespondsTo & (1 << layer)) != 0);
     }
 
     [Fact]

@@ -69,6 +69,24 @@ public sealed class HandModelTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Guns))]
+    public void Two_gloved_hands_hold_the_gun_below_the_bore_with_forearms_running_back_and_down_out_of_view(string key, string id)
+    {
+        var gun = Make(key);
+        var hands = ChildrenOf(gun.Owner.Transform).Where(c => c.Owner.Name.EndsWith(" hand", StringComparison.Ordinal)).ToList();
+
+        Assert.Equal(["Left hand", "Right hand"], hands.Select(h => h.Owner.Name).Order());
+        foreach (var hand in hands)
+        {
+            Assert.Same(GunMaterials.Glove, hand.Owner.GetComponent<MeshRenderer>()!.Material);
+            Assert.True(hand.Position.Y < 0f, $"{id}: the {hand.Owner.Name} is above the bore.");
+            var forearm = ChildrenOf(hand).Single(c => c.Owner.Name == "Forearm");
+            var elbowward = forearm.Up;
+            Assert.True(elbowward.Z > 0.5f && elbowward.Y < 0f, $"{id}: the {hand.Owner.Name}'s forearm points {elbowward}.");
+        }
+    }
+
     [Fact]
     public void Copies_of_a_hand_model_share_its_meshes()
     {
@@ -77,6 +95,8 @@ public sealed class HandModelTests
 
         Assert.Equal(Meshes(first.Owner), Meshes(second.Owner));
     }
+
+    private static IEnumerable<Transform> ChildrenOf(Transform parent) => Enumerable.Range(0, parent.ChildCount).Select(parent.GetChild);
 
     private static Bounds Body(SceneObject root)
     {

@@ -1,7 +1,10 @@
 using App.UI;
+using Deadwave.Engine.Reactive;
 using Deadwave.Game.Tests.UI;
+using Game.Items;
 using Game.Level.Aim;
 using Game.Player.Control.Weapon;
+using Game.Player.Inventory;
 
 namespace Deadwave.Game.Tests.Level;
 
@@ -9,11 +12,40 @@ public sealed class AimPresenterTests
 {
     private readonly ViewWorld _views = new();
     private readonly Spread _spread = new();
+    private readonly Selection _selection = new();
     private readonly AimPresenter _presenter;
 
     public AimPresenterTests()
     {
-        _presenter = new AimPresenter(new UIPrefabs(), _views.Service, _spread);
+        _presenter = new AimPresenter(new UIPrefabs(), _views.Service, _selection, _spread);
+    }
+
+    [Fact]
+    public void The_crosshair_shows_while_a_weapon_is_in_hand_and_hides_for_ammunition_or_nothing()
+    {
+        _presenter.Initialize();
+        var atStart = _presenter.IsShow;
+        _selection.SelectedItem.Value = Stack(ItemTag.MainWeapon);
+        var mainWeapon = _presenter.IsShow;
+        var first = Crosshairs();
+        _selection.SelectedItem.Value = Stack(ItemTag.AmmoWeapon);
+        var ammunition = _presenter.IsShow;
+        _selection.SelectedItem.Value = Stack(ItemTag.SecondaryWeapon);
+        var pistol = _presenter.IsShow;
+        _selection.SelectedItem.Value = null;
+
+        Assert.Equal((false, true, false, true, false), (atStart, mainWeapon, ammunition, pistol, _presenter.IsShow));
+        Assert.Same(first, Crosshairs());
+    }
+
+    [Fact]
+    public void After_dispose_a_new_selection_no_longer_moves_the_crosshair()
+    {
+        _presenter.Initialize();
+        _presenter.Dispose();
+        _selection.SelectedItem.Value = Stack(ItemTag.MainWeapon);
+
+        Assert.False(_presenter.IsShow);
     }
 
     [Fact]
@@ -75,6 +107,19 @@ public sealed class AimPresenterTests
     }
 
     private AimView Crosshairs() => _views.World.ActiveScene.RootObjects.Select(static o => o.GetComponent<AimView>()).OfType<AimView>().Single();
+
+    private static ItemStack Stack(ItemTag tag) => new("item", 1, 1, [], [], tag);
+
+    private sealed class Selection : IPlayerSelectItemService
+    {
+        public ObservableValue<ItemStack?> SelectedItem { get; } = new(null);
+
+        public bool IsActive { get; set; } = true;
+
+        public void ChangeWeapon() => throw new NotSupportedException();
+
+        public bool TrySelectWeapon(string itemId) => throw new NotSupportedException();
+    }
 
     private sealed class Spread : IPlayerWeaponSpreadService
     {

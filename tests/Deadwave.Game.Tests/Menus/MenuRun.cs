@@ -36,7 +36,7 @@ internal sealed class MenuRun : IDisposable
         prefs.SetString(Content.GameRules.KeySaveGame, save);
         WallClock = new SimulatedTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
         _backend.Input.SetScreenSize(width, height);
-        _host = GameApplication.CreateHost(Content, new HostServices(_backend, prefs, WallClock, new GameRandom(7)), AppData.Platform.Pc, _events);
+        _host = GameApplication.CreateHost(Content, new HostServices(_backend, prefs, WallClock, new GameRandom(7)), AppData.Platform.Pc, eventLog: _events);
         _host.Start(Content.Scenes.GameLoading);
         Prefs = prefs;
         Play(0.1f);

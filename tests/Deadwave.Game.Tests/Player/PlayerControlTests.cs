@@ -1,6 +1,8 @@
 using App.Start;
 using Deadwave.Engine.Input;
 using Deadwave.Game.Tests.Entities;
+using Game.Player.Control.Weapon;
+using Game.Player.Inventory;
 using Game.Player.Mobile;
 using Game.Player.Movement;
 
@@ -10,21 +12,22 @@ namespace Deadwave.Game.Tests.Player;
 public sealed class PlayerControlTests
 {
     [Fact]
-    public void lock_switches_off_the_input_then_movement_jumping_and_looking_and_unlock_brings_them_back()
+    public void lock_switches_off_the_input_then_using_movement_jumping_and_looking_and_unlock_brings_them_back()
     {
         using var arena = new PlayerArena();
         arena.Settle();
         var jump = arena.Context.Resolve<IPlayerJumpService>();
+        var use = arena.Context.Resolve<IPlayerUseItemService>();
 
         arena.Control.Lock();
-        Assert.Equal([false, false, false, false], new[] { arena.Actions.Enabled, arena.Movement.IsEnable, jump.IsEnable, arena.Look.IsEnable });
+        Assert.Equal([false, false, false, false, false], new[] { arena.Actions.Enabled, use.IsEnable, arena.Movement.IsEnable, jump.IsEnable, arena.Look.IsEnable });
         var from = arena.View.Body.Position;
         arena.Input.Press(Key.W);
         arena.Play(10);
         Assert.Equal(from, arena.View.Body.Position);
 
         arena.Control.Unlock();
-        Assert.Equal([true, true, true, true], new[] { arena.Actions.Enabled, arena.Movement.IsEnable, jump.IsEnable, arena.Look.IsEnable });
+        Assert.Equal([true, true, true, true, true], new[] { arena.Actions.Enabled, use.IsEnable, arena.Movement.IsEnable, jump.IsEnable, arena.Look.IsEnable });
         arena.Play(10);
         Assert.NotEqual(from, arena.View.Body.Position);
     }
@@ -44,21 +47,28 @@ public sealed class PlayerControlTests
     [Theory]
     [InlineData(AppData.Platform.Mobile, false)]
     [InlineData(AppData.Platform.Pc, true)]
-    public void on_phones_lock_hides_the_on_screen_controls_and_unlock_shows_them(AppData.Platform platform, bool controlsAbsent)
+    public void on_phones_lock_stops_auto_fire_and_hides_the_on_screen_controls_and_unlock_brings_both_back(AppData.Platform platform, bool controlsAbsent)
     {
         using var arena = new PlayerArena(platform);
+        var autoFire = arena.Context.Resolve<IPlayerAutoFireService>();
+        autoFire.IsEnable = true;
         var views = new List<MobileControlView>();
         arena.World.CollectEnabled(views);
         Assert.Equal(controlsAbsent, views.Count == 0);
+
+        arena.Control.Lock();
+
+        // Desktop players never auto-fire, so the switch is left as it was there.
+        Assert.Equal(controlsAbsent, autoFire.IsEnable);
         if (controlsAbsent)
         {
             return;
         }
 
-        arena.Control.Lock();
         Assert.False(views[0].IsShow);
         arena.Control.Unlock();
         Assert.True(views[0].IsShow);
+        Assert.True(autoFire.IsEnable);
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Deadwave.Engine.Content;
 using Deadwave.Engine.Timing;
 using Deadwave.Game.Tests.Entities;
 using Game.Player;
+using Game.Player.Inventory;
 
 namespace Deadwave.Game.Tests.Weapons;
 
@@ -14,7 +15,8 @@ internal sealed class PlayerRig : IDisposable
 
     public PlayerRig()
     {
-        Player = new PlayerService(_world.World, ContentLoader.FromAppBase().Load<PlayerSettings>(GameContent.PlayerFile));
+        var settings = ContentLoader.FromAppBase().Load<PlayerSettings>(GameContent.PlayerFile);
+        Player = new PlayerService(_world.World, settings, new PlayerInventoryService(new PlayerInventoryRepository(), settings));
         Player.Initialize();
         var spawn = _world.World.CreateObject("spawn");
         spawn.Transform.Position = new Vector3(0f, 1f, 0f);

@@ -12,6 +12,7 @@ using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
+using Debug.Tools;
 using UI.UIControl.Ads;
 
 namespace App.Hosting;
@@ -42,6 +43,7 @@ public static class GameApplication
             Log.Error(logFileProblem);
         }
 
+        StartupTimeline.Mark("command line");
         var loader = ContentLoader.FromAppBase();
         if (options.CheckContent)
         {
@@ -53,10 +55,13 @@ public static class GameApplication
             return ExportSounds(options.ExportSounds);
         }
 
+        // The sounds are made on the thread pool while the content loads and the window opens.
+        var sounds = Task.Run(SoundBank.Create);
         GameContent content;
         try
         {
             content = GameContent.Load(loader);
+            StartupTimeline.Mark("content");
         }
         catch (ContentException e)
         {
@@ -80,17 +85,22 @@ public static class GameApplication
         var (preferences, storageProblem) = OpenPreferences(dataDirectory, wallClock);
         Log.Info($"Deadwave starting: data in {dataDirectory}, seed {seed}.");
         using var signals = new QuitSignals();
+        StartupTimeline.Mark("save opened");
 
         GameHost? host = null;
         var exitCode = 0;
         try
         {
             var platform = options.Platform;
-            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform, new AppendOnlyFile(dataDirectory, AnalyticsFileName), options.Quality);
+            var backend = createBackend(options);
+            StartupTimeline.Mark("backend");
+            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult(), new AppendOnlyFile(dataDirectory, AnalyticsFileName), options.Quality);
+            StartupTimeline.Mark("host");
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
             host.Start(firstScene);
+            StartupTimeline.Mark("app context");
             if (storageProblem != null)
             {
                 NoticeBanner.Show(host.World, StorageNoticeKey, storageProblem);
@@ -171,16 +181,17 @@ public static class GameApplication
     /// Analytics events go to <paramref name="eventLog"/>, or stay in memory when none is given;
     /// <paramref name="quality"/> holds for the whole run over the saved setting.
     /// </summary>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, IAppendOnlyLog? eventLog = null, int? quality = null)
+    /// <param name="sounds">The synthesised sounds; made here when not given.</param>
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, bool debugKeys = false, SoundBank? sounds = null, IAppendOnlyLog? eventLog = null, int? quality = null)
     {
         var advertising = new LocalAdvertisingSystem(content.Ads, services.WallClock, new HeadlessAdVideoPanel(), eventLog ?? new MemoryAppendOnlyLog());
         AdsProvider.Use(advertising, content.Ads.ApplicationKey);
-        // Every sound is synthesised once, here, and handed to the audio device before play starts.
-        var sounds = SoundBank.Create();
+        sounds ??= SoundBank.Create();
+        StartupTimeline.Mark("sounds");
         var uiPrefabs = new UIPrefabs(sounds.Get("ui_click"), content.MenuUpgrades, content.ItemPrefabs);
         var host = new GameHost(
             services,
-            Scenes.SceneCatalog.Create(content),
+            Scenes.SceneCatalog.Create(content, DebugInstaller.IsWanted(debugKeys)),
             [
                 new AppSettingsInstaller(uiPrefabs, sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate(), new LaunchQuality(quality)),
@@ -190,6 +201,7 @@ public static class GameApplication
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
         advertising.UsePanel(new AdvertStandInPanel(host.World, uiPrefabs.AdvertStandInView));
+        // Handed to the audio device a few a frame once the first frame is out.
         var audio = host.World.Features.Get<AudioSystem>();
         foreach (var id in sounds.Ids)
         {
@@ -242,7 +254,8 @@ public static class GameApplication
             host == null ? new RunReport.FrameTimes(0, 0, 0) : RunReport.From(host.Stats),
             errors.Errors,
             saveKey,
-            save);
+            save,
+            host != null && host.Stats.Frames > 0 ? StartupTimeline.FirstFrameMs : null);
         if (!report.TryWrite(options.Report, out var problem))
         {
             Log.Error(problem);

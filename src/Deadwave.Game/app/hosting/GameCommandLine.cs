@@ -33,12 +33,13 @@ public static class GameCommandLine
         var logFile = TypedOptions.OutputFile("--log-file", "Also append the log to FILE.");
         var debugDraw = new Option<bool>("--debug-draw") { Description = "Draw the walkable area, agents' routes and colliders over the picture." };
         var quality = TypedOptions.Choice<int?>("--quality", "Graphics quality for this run: low, medium or high (default: the saved setting).", ("low", 0), ("medium", 1), ("high", 2));
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Give game scenes the developer keys (F1-F6 and 1-6: frame cap, inventory, death, immortality); debug builds always have them." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every synthesised sound as DIR/<sound id>.wav and exit." };
 
         var root = new RootCommand("Deadwave: a first-person zombie-wave shooter.")
         {
             headless, frames, fixedDt, seed, dataDir, platform, windowed, fullscreen, width, height,
-            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw,
+            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw, debugKeys,
         };
         root.Validators.Add(result =>
         {
@@ -69,6 +70,7 @@ public static class GameCommandLine
                 ExportSounds = result.GetValue(exportSounds),
                 Quality = result.GetValue(quality),
                 DebugDraw = result.GetValue(debugDraw),
+                DebugKeys = result.GetValue(debugKeys),
             },
             createBackend));
 

@@ -1,3 +1,4 @@
+using Debug.Tools;
 using Game.Level.Aim;
 using Game.Player.Mobile;
 using Meta.Energy;
@@ -33,4 +34,6 @@ public interface IUIPrefabs
     ViewTemplate<TopMenuIndicators> TopMenuIndicators { get; }
 
     ViewTemplate<EnergyAddView> EnergyAddView { get; }
+
+    ViewTemplate<DebugView> DebugView { get; }
 }

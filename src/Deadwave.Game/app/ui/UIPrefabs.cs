@@ -1,5 +1,6 @@
 using Deadwave.Engine.Audio;
 using Deadwave.Engine.Content;
+using Debug.Tools;
 using Game.Items.Catalogue;
 using Game.Level.Aim;
 using Game.Player.Mobile;
@@ -53,4 +54,6 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
 
     /// <summary>The stand-in advertising system's video panel; the system itself shows it, so it is not among the presenters' templates.</summary>
     public ViewTemplate<AdvertStandInView> AdvertStandInView { get; }
+
+    public ViewTemplate<DebugView> DebugView { get; } = Debug.Tools.DebugView.CreateTemplate();
 }

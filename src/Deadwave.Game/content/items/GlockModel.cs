@@ -12,7 +12,7 @@ namespace Content.Items;
 internal static class GlockModel
 {
     public static GunModel Create(string key) =>
-        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.127f), sleeveSpawn: new Vector3(0.01f, 0.021f, -0.012f), "weapon_glock_shot", "weapon_glock_empty", GunAnimations.Create(ItemId.WeaponGlock, shotLength: 0.33f, reloadLength: 1.95f, kick: 0.02f, (0.15f, "reload_mag_out"), (0.45f, "reload_mag_in"), (0.7f, "reload_pistol_slide")));
+        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.127f), sleeveSpawn: new Vector3(0.01f, 0.021f, -0.012f), "weapon_glock_shot", "weapon_glock_empty", GunAnimations.Create(ItemId.WeaponGlock, new Vector3(-0.035f, 0.06f, 0.03f), shotLength: 0.33f, reloadLength: 1.95f, kick: 0.02f, (0.15f, "reload_mag_out"), (0.45f, "reload_mag_in"), (0.7f, "reload_pistol_slide")), new GunHands(new(new Vector3(0f, -0.02f, 0.03f), new Vector3(-14f, 0f, 0f)), new(new Vector3(-0.03f, -0.07f, 0.035f), new Vector3(0f, 0f, -90f)), supportCupsGrip: true));
 
     private static GunMeshBuilder Shape()
     {

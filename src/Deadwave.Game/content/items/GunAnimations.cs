@@ -14,9 +14,6 @@ internal sealed class GunAnimations
     private const float DrawLength = 0.5f;
     private const float IdleLength = 1f;
 
-    // The gun's rest pose in the item slot.
-    private static readonly Vector3 Rest = Vector3.Zero;
-
     private GunAnimations(AnimatorController controller, AnimationClip draw, AnimationClip shot, AnimationClip reload)
     {
         Controller = controller;
@@ -37,21 +34,25 @@ internal sealed class GunAnimations
     /// The set of <paramref name="itemId"/>'s gun. <paramref name="kick"/> is how far a shot throws the
     /// gun back; <paramref name="reloadSounds"/> are sound ids played at fractions of the reload.
     /// </summary>
-    public static GunAnimations Create(string itemId, float shotLength, float reloadLength, float kick, params (float At, string SoundId)[] reloadSounds)
+    public static GunAnimations Create(string itemId, float shotLength, float reloadLength, float kick, params (float At, string SoundId)[] reloadSounds) =>
+        Create(itemId, Vector3.Zero, shotLength, reloadLength, kick, reloadSounds);
+
+    /// <summary>As above, with the gun resting at <paramref name="rest"/> in the item slot: a pistol sits higher and further in than a long gun.</summary>
+    public static GunAnimations Create(string itemId, Vector3 rest, float shotLength, float reloadLength, float kick, params (float At, string SoundId)[] reloadSounds)
     {
         var joint = ItemService.ViewName(itemId);
         var idle = AnimationClip.Create($"{itemId}_idle", IdleLength)
             .Joint(joint)
-            .PositionKey(0f, Rest)
+            .PositionKey(0f, rest)
             .EulerKey(0f, Vector3.Zero)
             .Build();
 
         // Up from below the view, turned in, settling into the rest pose.
         var draw = AnimationClip.Create($"{itemId}_draw", DrawLength)
             .Joint(joint, KeyInterpolation.Smooth)
-            .PositionKey(0f, new Vector3(0.02f, -0.22f, 0.06f))
-            .PositionKey(DrawLength * 0.7f, new Vector3(0f, 0.008f, 0f))
-            .PositionKey(DrawLength, Rest)
+            .PositionKey(0f, rest + new Vector3(0.02f, -0.22f, 0.06f))
+            .PositionKey(DrawLength * 0.7f, rest + new Vector3(0f, 0.008f, 0f))
+            .PositionKey(DrawLength, rest)
             .EulerKey(0f, -35f, 20f, 25f)
             .EulerKey(DrawLength * 0.7f, 2f, 0f, -2f)
             .EulerKey(DrawLength, Vector3.Zero)
@@ -60,9 +61,9 @@ internal sealed class GunAnimations
         // Back and muzzle up at once, then home over the rest of the clip.
         var shot = AnimationClip.Create($"{itemId}_shot", shotLength)
             .Joint(joint)
-            .PositionKey(0f, Rest)
-            .PositionKey(shotLength * 0.15f, new Vector3(0f, kick * 0.15f, kick))
-            .PositionKey(shotLength, Rest)
+            .PositionKey(0f, rest)
+            .PositionKey(shotLength * 0.15f, rest + new Vector3(0f, kick * 0.15f, kick))
+            .PositionKey(shotLength, rest)
             .EulerKey(0f, Vector3.Zero)
             .EulerKey(shotLength * 0.15f, kick * 60f, 0f, 0f)
             .EulerKey(shotLength, Vector3.Zero)
@@ -71,10 +72,10 @@ internal sealed class GunAnimations
         // Down and rolled over to show the magazine well, held there, and back up.
         var reloadBuilder = AnimationClip.Create($"{itemId}_reload", reloadLength)
             .Joint(joint, KeyInterpolation.Smooth)
-            .PositionKey(0f, Rest)
-            .PositionKey(reloadLength * 0.2f, new Vector3(-0.03f, -0.07f, 0.02f))
-            .PositionKey(reloadLength * 0.8f, new Vector3(-0.03f, -0.07f, 0.02f))
-            .PositionKey(reloadLength, Rest)
+            .PositionKey(0f, rest)
+            .PositionKey(reloadLength * 0.2f, rest + new Vector3(-0.03f, -0.07f, 0.02f))
+            .PositionKey(reloadLength * 0.8f, rest + new Vector3(-0.03f, -0.07f, 0.02f))
+            .PositionKey(reloadLength, rest)
             .EulerKey(0f, Vector3.Zero)
             .EulerKey(reloadLength * 0.2f, 12f, 15f, 40f)
             .EulerKey(reloadLength * 0.8f, 12f, 15f, 40f)

@@ -15,6 +15,10 @@ internal static class GunMaterials
 
     public static Material Sight { get; } = new() { Name = "sight paint", Color = new ColorRgba(226, 222, 200), Roughness = 0.6f };
 
+    public static Material Glove { get; } = new() { Name = "leather glove", Color = new ColorRgba(38, 33, 30), Roughness = 0.68f };
+
+    public static Material Sleeve { get; } = new() { Name = "jacket sleeve", Color = new ColorRgba(72, 80, 58), Roughness = 0.92f };
+
     public static Material Flash { get; } = new() { Name = "muzzle flash", Color = new ColorRgba(255, 196, 104), Unlit = true };
 
     public static Material For(GunSurface surface) => surface switch

@@ -7,7 +7,7 @@ using Game.Items.Views;
 namespace Content.Items;
 
 /// <summary>
-/// A gun's hand model: its body meshes (built once, on first use, and shared by every copy), the
+/// A gun's hand model: its body meshes and the hands that hold it (built once, on first use, and shared by every copy), the
 /// muzzle with its flash and light, the point cases fly from, its two sounds from the world's
 /// sound bank, and the hands' animation set that paces it.
 /// </summary>
@@ -21,10 +21,12 @@ internal sealed class GunModel
     private readonly string _shotSound;
     private readonly string _noAmmoSound;
     private readonly GunAnimations _animations;
+    private readonly GunHands _hands;
 
-    public GunModel(string key, Func<GunMeshBuilder> shape, Vector3 muzzle, Vector3 sleeveSpawn, string shotSound, string noAmmoSound, GunAnimations animations)
+    public GunModel(string key, Func<GunMeshBuilder> shape, Vector3 muzzle, Vector3 sleeveSpawn, string shotSound, string noAmmoSound, GunAnimations animations, GunHands hands)
     {
         _animations = animations;
+        _hands = hands;
         _meshes = new Lazy<IReadOnlyList<(GunSurface, Mesh)>>(() => shape().Build(key));
         _muzzle = muzzle;
         _sleeveSpawn = sleeveSpawn;
@@ -44,6 +46,7 @@ internal sealed class GunModel
             part.AddComponent(new MeshRenderer { Mesh = mesh, Material = GunMaterials.For(surface) });
         }
 
+        _hands.Build(root);
         var muzzle = world.CreateObject("Muzzle", root.Transform);
         muzzle.Transform.LocalPosition = _muzzle;
         var sleeve = world.CreateObject("Sleeve spawn", root.Transform);

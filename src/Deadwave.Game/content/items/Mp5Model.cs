@@ -12,7 +12,7 @@ namespace Content.Items;
 internal static class Mp5Model
 {
     public static GunModel Create(string key) =>
-        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.372f), sleeveSpawn: new Vector3(0.026f, 0.02f, -0.06f), "weapon_mp5_shot", "weapon_mp5_empty", GunAnimations.Create(ItemId.WeaponMp5, shotLength: 0.34f, reloadLength: 1f, kick: 0.03f, (0.15f, "reload_mag_out"), (0.45f, "reload_mag_in"), (0.7f, "reload_smg_bolt")));
+        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.372f), sleeveSpawn: new Vector3(0.026f, 0.02f, -0.06f), "weapon_mp5_shot", "weapon_mp5_empty", GunAnimations.Create(ItemId.WeaponMp5, shotLength: 0.34f, reloadLength: 1f, kick: 0.03f, (0.15f, "reload_mag_out"), (0.45f, "reload_mag_in"), (0.7f, "reload_smg_bolt")), new GunHands(new(new Vector3(0f, -0.03f, 0.085f), new Vector3(-15f, 0f, 0f)), new(new Vector3(0f, -0.035f, -0.19f), Vector3.Zero)));
 
     private static GunMeshBuilder Shape()
     {

@@ -13,7 +13,7 @@ namespace Content.Items;
 internal static class UziModel
 {
     public static GunModel Create(string key) =>
-        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.245f), sleeveSpawn: new Vector3(0.026f, 0.002f, -0.06f), "weapon_uzi_shot", "weapon_uzi_empty", GunAnimations.Create(ItemId.WeaponUzi, shotLength: 0.24f, reloadLength: 1.4f, kick: 0.025f, (0.15f, "reload_mag_out"), (0.45f, "reload_mag_in"), (0.7f, "reload_smg_bolt")));
+        new(key, Shape, muzzle: new Vector3(0f, 0f, -0.245f), sleeveSpawn: new Vector3(0.026f, 0.002f, -0.06f), "weapon_uzi_shot", "weapon_uzi_empty", GunAnimations.Create(ItemId.WeaponUzi, shotLength: 0.24f, reloadLength: 1.4f, kick: 0.025f, (0.15f, "reload_mag_out"), (0.45f, "reload_mag_in"), (0.7f, "reload_smg_bolt")), new GunHands(new(new Vector3(0f, -0.03f, 0.03f), new Vector3(-5f, 0f, 0f)), new(new Vector3(0f, -0.036f, -0.1f), Vector3.Zero)));
 
     private static GunMeshBuilder Shape()
     {

@@ -2,7 +2,6 @@ using App.Start;
 using Deadwave.Engine.Composition;
 using Game.Items;
 using Game.Items.Catalogue;
-using Game.Level.Aim;
 using Game.Player;
 using Game.Player.Control.Weapon;
 using Game.Player.Inventory;
@@ -27,12 +26,10 @@ public sealed class ArenaScenario : IInitializable
     private readonly IPlayerInventoryService _inventoryService;
     private readonly IPlayerSelectItemService _selectItemService;
     private readonly IPlayerAutoFireService _autoFireService;
-    private readonly IAimPresenter _aimPresenter;
 
-    public ArenaScenario(ArenaModel model, IPlayerService playerService, IPlayerLookDirectionService lookDirectionService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData, IItemService itemService, IPlayerInventoryService inventoryService, IPlayerSelectItemService selectItemService, IPlayerAutoFireService autoFireService, IAimPresenter aimPresenter)
+    public ArenaScenario(ArenaModel model, IPlayerService playerService, IPlayerLookDirectionService lookDirectionService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData, IItemService itemService, IPlayerInventoryService inventoryService, IPlayerSelectItemService selectItemService, IPlayerAutoFireService autoFireService)
     {
         _autoFireService = autoFireService;
-        _aimPresenter = aimPresenter;
         _itemService = itemService;
         _inventoryService = inventoryService;
         _selectItemService = selectItemService;
@@ -60,7 +57,6 @@ public sealed class ArenaScenario : IInitializable
         _selectItemService.TrySelectWeapon(ItemId.WeaponMp5);
         HandOut(ItemId.WeaponGlock);
         HandOut(ItemId.AmmoGun);
-        _aimPresenter.Show();
     }
 
     private void HandOut(string itemId)

@@ -5,6 +5,7 @@ using Deadwave.Engine.Composition;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
+using Debug.Tools;
 using Game.Entities;
 
 namespace Debug.Arena;
@@ -34,7 +35,7 @@ public static class ArenaScene
     ];
 
     /// <summary>Builds the yard and returns the installers of its context.</summary>
-    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content)
+    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content, bool debugTools = false)
     {
         var palette = new ArenaPalette();
         BuildLight(world);
@@ -48,7 +49,7 @@ public static class ArenaScene
         var spawn = world.CreateObject("Player spawn");
         spawn.Transform.Position = SpawnPoint;
         var model = spawn.AddComponent(new ArenaModel());
-        return
+        List<IInstaller> installers =
         [
             GameSceneSettingsInstaller.From(content),
             new InputInstaller(content.InputActions),
@@ -58,8 +59,15 @@ public static class ArenaScene
             new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
             new ShootingInstaller(),
             new GamePausedInstaller(),
-            new ArenaInstaller(model),
         ];
+        if (debugTools)
+        {
+            installers.Add(new DebugInstaller());
+        }
+
+        // The scenario comes last, so every subscription is in place when it hands out the guns.
+        installers.Add(new ArenaInstaller(model));
+        return installers;
     }
 
     internal static SceneObject Part(SceneWorld world, SceneObject parent, Mesh mesh, Material material, Vector3 localPosition)
