@@ -26,9 +26,9 @@ internal sealed unsafe class CanvasPainter : IDisposable
     private float _screenHeight;
     private float _scale;
 
-    public CanvasPainter(GameFont regular, IReadOnlyList<string> fontLocations, object window)
+    public CanvasPainter(GameFont regular, UiFonts.Bakes heavierFaces, object window)
     {
-        _fonts = new UiFonts(regular, fontLocations);
+        _fonts = new UiFonts(regular, heavierFaces);
         _window = window;
     }
 

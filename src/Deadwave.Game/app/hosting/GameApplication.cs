@@ -31,7 +31,8 @@ public static class GameApplication
     /// <summary>The analytics event log in the data folder, one JSON object a line.</summary>
     public const string AnalyticsFileName = "analytics.jsonl";
 
-    public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend)
+    /// <param name="preloadedContent">The content, already being loaded from the loader's usual place; loaded here when not given.</param>
+    public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend, Task<GameContent>? preloadedContent = null)
     {
         var errors = new ErrorLogCollector();
         string? logFileProblem = null;
@@ -55,12 +56,10 @@ public static class GameApplication
             return ExportSounds(options.ExportSounds);
         }
 
-        // The sounds are made on the thread pool while the content loads and the window opens.
-        var sounds = Task.Run(SoundBank.Create);
         GameContent content;
         try
         {
-            content = GameContent.Load(loader);
+            content = preloadedContent?.GetAwaiter().GetResult() ?? GameContent.Load(loader);
             StartupTimeline.Mark("content");
         }
         catch (ContentException e)
@@ -77,6 +76,8 @@ public static class GameApplication
             return 2;
         }
 
+        // The sounds are made on the thread pool while the window opens and the fonts are baked.
+        var sounds = Task.Run(SoundBank.Create);
         var fixedDt = options.FixedDt ?? (options.Headless ? DefaultHeadlessFrameTime : null);
         var simulatedClock = fixedDt == null ? null : new SimulatedTimeProvider(TimeProvider.System.GetUtcNow());
         TimeProvider wallClock = simulatedClock ?? TimeProvider.System;

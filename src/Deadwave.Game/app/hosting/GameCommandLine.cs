@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using App.Start;
+using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 
 namespace App.Hosting;
@@ -14,6 +15,9 @@ public static class GameCommandLine
     /// <summary>Runs with the parser's messages (errors, help) going to the writers of <paramref name="invocation"/>.</summary>
     public static int Run(string[] args, Func<LaunchOptions, IHostBackend> createBackend, InvocationConfiguration invocation)
     {
+        // The content files are read on a worker while the parser is built and runs; a run
+        // that stops at the parser or only checks the content leaves the result unused.
+        var content = Task.Run(() => GameContent.Load(ContentLoader.FromAppBase()));
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (tests, bots, benchmarks). Without --frames it runs until the process is stopped (Ctrl+C or SIGTERM)." };
         var frames = TypedOptions.WholeNumber("--frames", "Quit after N frames (0: run until the window closes or, headless, until stopped by Ctrl+C or SIGTERM).", min: 0, defaultValue: 0);
         var fixedDt = TypedOptions.Create<float?>("--fixed-dt", "Every frame lasts S seconds of game and wall-clock time (headless default 1/60).", ReadFrameTime);
@@ -72,7 +76,8 @@ public static class GameCommandLine
                 DebugDraw = result.GetValue(debugDraw),
                 DebugKeys = result.GetValue(debugKeys),
             },
-            createBackend));
+            createBackend,
+            content));
 
         return root.Parse(args).Invoke(invocation);
     }

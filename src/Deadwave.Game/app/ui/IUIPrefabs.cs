@@ -1,5 +1,6 @@
 using Debug.Tools;
 using Game.Level.Aim;
+using Game.Level.Messages;
 using Game.Player.Mobile;
 using Meta.Energy;
 using UI.UIControl.Loading;
@@ -36,4 +37,6 @@ public interface IUIPrefabs
     ViewTemplate<EnergyAddView> EnergyAddView { get; }
 
     ViewTemplate<DebugView> DebugView { get; }
+
+    ViewTemplate<GameMessageView> GameMessageView { get; }
 }

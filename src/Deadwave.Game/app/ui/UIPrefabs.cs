@@ -3,6 +3,7 @@ using Deadwave.Engine.Content;
 using Debug.Tools;
 using Game.Items.Catalogue;
 using Game.Level.Aim;
+using Game.Level.Messages;
 using Game.Player.Mobile;
 using Meta.Energy;
 using UI.UIControl.Ads;
@@ -56,4 +57,6 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
     public ViewTemplate<AdvertStandInView> AdvertStandInView { get; }
 
     public ViewTemplate<DebugView> DebugView { get; } = Debug.Tools.DebugView.CreateTemplate();
+
+    public ViewTemplate<GameMessageView> GameMessageView { get; } = Game.Level.Messages.GameMessageView.CreateTemplate();
 }

@@ -12,6 +12,9 @@ public sealed class SoundBank
 {
     public const int SampleRate = 44100;
 
+    // Half the cores: the sounds are made while the window opens, which needs a core of its own.
+    private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
     private readonly Dictionary<string, AudioClip> _clips;
 
     private SoundBank(Dictionary<string, AudioClip> clips, IReadOnlyList<string> ids)
@@ -59,7 +62,7 @@ public sealed class SoundBank
         var made = new AudioClip[list.Count];
         try
         {
-            Parallel.For(0, list.Count, i => made[i] = Synthesise(list[i]));
+            Parallel.For(0, list.Count, Workers, i => made[i] = Synthesise(list[i]));
         }
         catch (AggregateException e) when (e.InnerExceptions.Count > 0)
         {
