@@ -16,8 +16,8 @@ namespace Deadwave.Game.Tests.Settings;
 public sealed class SavedLanguageTests
 {
     [Theory]
-    [InlineData("ru", "Главное меню")]
-    [InlineData("en", "Main menu")]
+    [InlineData("ru", "Играть")]
+    [InlineData("en", "Play")]
     public void The_saved_language_shows_from_the_first_menu_on(string locale, string title)
     {
         var store = new MemoryPreferencesStore();

@@ -31,6 +31,8 @@ public sealed class MetaInstaller : InitMonoInstaller
         Container.BindSingle<EnergyService>();
         Container.BindSingle<MenuUpgradeService>();
         Container.BindSingle<EquipmentService>();
+        // Opened from the menu's top bar and from the play button when energy runs short; it needs the view service, which is app-wide too.
+        Container.BindSingle<EnergyAddPresenter>();
     }
 
     protected override void BindProvider()

@@ -15,6 +15,7 @@ using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
 using Debug.Arena;
 using Debug.Tools;
+using UI.UIControl.Ads;
 
 namespace App.Hosting;
 
@@ -195,11 +196,12 @@ public static class GameApplication
         AdsProvider.Use(advertising, content.Ads.ApplicationKey);
         sounds ??= SoundBank.Create();
         StartupTimeline.Mark("sounds");
+        var uiPrefabs = new UIPrefabs(sounds.Get("ui_click"), content.MenuUpgrades, content.ItemPrefabs);
         var host = new GameHost(
             services,
             Scenes.SceneCatalog.Create(content, DebugInstaller.IsWanted(debugKeys)),
             [
-                new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
+                new AppSettingsInstaller(uiPrefabs, sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate(), new LaunchQuality(quality)),
                 new UIControlInstaller(),
                 new MetaInstaller(advertising),
@@ -207,6 +209,7 @@ public static class GameApplication
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
         GameCollisions.Apply(host.World.Features.Get<PhysicsWorld>().Collisions);
+        advertising.UsePanel(new AdvertStandInPanel(host.World, uiPrefabs.AdvertStandInView));
 
         // Handed to the audio device a few a frame once the first frame is out.
         var audio = host.World.Features.Get<AudioSystem>();

@@ -25,11 +25,8 @@ public static class SceneCatalog
             RewardedHandler.CreateIn(world);
             return [new GameLoadingInstaller()];
         });
-        scenes[settings.MainMenu] = new SceneDefinition(SceneNames.MainMenu, (world, _) =>
-        {
-            SceneTitle.Create(world, SceneNames.MainMenu, "scene_title_main_menu");
-            return [new GameSettingsMenuInstaller()];
-        });
+        scenes[settings.MainMenu] = new SceneDefinition(SceneNames.MainMenu, (_, _) =>
+            [new GameSettingsMenuInstaller(), new MainMenuInstaller()]);
         scenes[settings.Learning] = new SceneDefinition(SceneNames.Learning, (world, _) =>
         {
             SceneTitle.Create(world, SceneNames.Learning, "scene_title_learning");
