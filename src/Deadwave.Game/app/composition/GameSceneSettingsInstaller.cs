@@ -1,4 +1,5 @@
 using App.Hosting;
+using CoreGamplay.Upgrade;
 using Deadwave.Engine.Composition;
 using Game.Entities;
 using Game.Items.Catalogue;
@@ -13,9 +14,11 @@ public sealed class GameSceneSettingsInstaller : IInstaller
     private readonly PlayerSettings _playerSettings;
     private readonly ItemPrefabSettings _itemPrefabSettings;
     private readonly EntityPoolSettings _entityPoolSettings;
+    private readonly UpgradeCardInfoSettings _upgradeCardInfoSettings;
 
-    public GameSceneSettingsInstaller(PlayerControlSettings playerControlSettings, PlayerSettings playerSettings, ItemPrefabSettings itemPrefabSettings, EntityPoolSettings entityPoolSettings)
+    public GameSceneSettingsInstaller(PlayerControlSettings playerControlSettings, PlayerSettings playerSettings, ItemPrefabSettings itemPrefabSettings, EntityPoolSettings entityPoolSettings, UpgradeCardInfoSettings upgradeCardInfoSettings)
     {
+        _upgradeCardInfoSettings = upgradeCardInfoSettings;
         _playerControlSettings = playerControlSettings;
         _playerSettings = playerSettings;
         _itemPrefabSettings = itemPrefabSettings;
@@ -24,7 +27,7 @@ public sealed class GameSceneSettingsInstaller : IInstaller
 
     /// <summary>The installer of the game's own content files.</summary>
     public static GameSceneSettingsInstaller From(GameContent content) =>
-        new(content.PlayerControl, content.Player, content.ItemPrefabs, content.EntityPools);
+        new(content.PlayerControl, content.Player, content.ItemPrefabs, content.EntityPools, content.UpgradeCards);
 
     public void InstallBindings(ServiceContainer container)
     {
@@ -32,5 +35,6 @@ public sealed class GameSceneSettingsInstaller : IInstaller
         container.BindInstance<IPlayerSettings>(_playerSettings);
         container.BindInstance<IItemPrefabProvider>(_itemPrefabSettings);
         container.BindInstance<IEntityPoolProvider>(_entityPoolSettings);
+        container.BindInstance<IUpgradeCardInfoProvider>(_upgradeCardInfoSettings);
     }
 }

@@ -1,6 +1,7 @@
 using App.Data;
 using App.Localization;
 using App.Start;
+using CoreGamplay.Upgrade;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Input;
 using Game.Entities;
@@ -22,9 +23,11 @@ public sealed class GameContent
     public const string EntityPoolsFile = "settings/entity_pools.json";
     public const string PlayerControlFile = "settings/player_control.json";
     public const string PlayerFile = "settings/player.json";
+    public const string UpgradeCardsFile = "settings/upgrade_cards.json";
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player)
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player, UpgradeCardInfoSettings upgradeCards)
     {
+        UpgradeCards = upgradeCards;
         PlayerControl = playerControl;
         Player = player;
         InputActions = inputActions;
@@ -59,6 +62,9 @@ public sealed class GameContent
     /// <summary>The player's template and inventory size.</summary>
     public PlayerSettings Player { get; }
 
+    /// <summary>The upgrade cards' titles, descriptions and icons.</summary>
+    public UpgradeCardInfoSettings UpgradeCards { get; }
+
     /// <summary>Loads every file; throws one <see cref="ContentException"/> listing every problem found.</summary>
     public static GameContent Load(ContentLoader loader)
     {
@@ -91,7 +97,8 @@ public sealed class GameContent
         var entityPools = Load<EntityPoolSettings>(loader, EntityPoolsFile, problems);
         var playerControl = Load<PlayerControlSettings>(loader, PlayerControlFile, problems);
         var player = Load<PlayerSettings>(loader, PlayerFile, problems);
-        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null || playerControl == null || player == null)
+        var upgradeCards = Load<UpgradeCardInfoSettings>(loader, UpgradeCardsFile, problems);
+        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null || playerControl == null || player == null || upgradeCards == null)
         {
             return null;
         }
@@ -113,7 +120,8 @@ public sealed class GameContent
         }
 
         CheckPlayerInput(inputActions, problems);
-        return new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player);
+        UpgradeCardTextsCheck.Run(upgradeCards, UpgradeCardsFile, localization, LocalizationFile, problems);
+        return new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, upgradeCards);
     }
 
     // The player's handlers look their actions up by path when the scene is built; a renamed action must stop the load instead.

@@ -1,3 +1,4 @@
+using CoreGamplay.Upgrade.View;
 using Game.Level.Aim;
 using Game.Player.Mobile;
 
@@ -12,4 +13,6 @@ public interface IUIPrefabs
     ViewTemplate<MobileControlView> MobileControlView { get; }
 
     ViewTemplate<AimView> AimView { get; }
+
+    ViewTemplate<UpgradeView> WeaponUpgradeView { get; }
 }

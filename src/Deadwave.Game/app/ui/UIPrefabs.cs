@@ -1,3 +1,4 @@
+using CoreGamplay.Upgrade.View;
 using Deadwave.Engine.Content;
 using Game.Level.Aim;
 using Game.Player.Mobile;
@@ -10,4 +11,6 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
     public ViewTemplate<MobileControlView> MobileControlView { get; } = Game.Player.Mobile.MobileControlView.CreateTemplate();
 
     public ViewTemplate<AimView> AimView { get; } = Game.Level.Aim.AimView.CreateTemplate();
+
+    public ViewTemplate<UpgradeView> WeaponUpgradeView { get; } = UpgradeView.CreateTemplate();
 }

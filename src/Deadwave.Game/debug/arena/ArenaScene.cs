@@ -57,6 +57,7 @@ public static class ArenaScene
             new WeaponInstaller(),
             new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
             new ShootingInstaller(),
+            new UpgradeInstaller(),
             new GamePausedInstaller(),
             new ArenaInstaller(model),
         ];
