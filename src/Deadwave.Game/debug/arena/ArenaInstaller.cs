@@ -3,7 +3,7 @@ using Game.Level.Session;
 
 namespace Debug.Arena;
 
-/// <summary>The arena's own services: its start, and the run values a level's gameplay installer would bind.</summary>
+/// <summary>The arena's own services: its start, the round of targets that opens the upgrade reels, and the run values a level's gameplay installer would bind.</summary>
 public sealed class ArenaInstaller : InitMonoInstaller
 {
     private readonly ArenaModel _model;
@@ -16,6 +16,7 @@ public sealed class ArenaInstaller : InitMonoInstaller
     protected override void BindScenario()
     {
         Container.BindSingle<ArenaScenario>();
+        Container.BindSingle<ArenaUpgradeRound>();
     }
 
     protected override void BindProvider()
