@@ -35,7 +35,6 @@ public sealed class UpgradeCardView : BaseView<UpgradeCardView.Model>
             BorderColor = GameStyle.Accent,
             ShadowSize = 10f,
             ShadowColor = GameStyle.Shadow,
-            Sheen = 18,
             RaycastTarget = false,
         });
 
@@ -57,8 +56,8 @@ public sealed class UpgradeCardView : BaseView<UpgradeCardView.Model>
         rule.AnchoredPosition = new Vector2(0f, -32f);
         rule.Owner.AddComponent(new Image { Color = new ColorRgba(255, 255, 255, 40), RaycastTarget = false });
 
-        view._info = GameUi.Text(root, "Info", string.Empty, new TextStyle(19f, UiFont.Regular, GameStyle.TextSecondary), new Vector2(Size.X - 34f, 112f));
-        view._info.RectTransform.AnchoredPosition = new Vector2(0f, -96f);
+        view._info = GameUi.Text(root, "Info", string.Empty, new TextStyle(19f, UiFont.Regular, GameStyle.TextSecondary, TextAlign.UpperCenter), new Vector2(Size.X - 34f, 112f));
+        view._info.RectTransform.AnchoredPosition = new Vector2(0f, -100f);
         view._info.Wrap = true;
         view._info.Overflow = TextOverflow.Shrink;
         view._info.RaycastTarget = false;

@@ -57,11 +57,14 @@ public sealed class UpgradeView : BaseView<UpgradeView.Model>
         title.RectTransform.AnchoredPosition = new Vector2(0f, 306f);
         title.Shadow = true;
         Localized(title, "game_upgrade_title");
+        var hint = GameUi.Text(root, "Hint", string.Empty, GameStyle.Caption.WithAlignment(TextAlign.MiddleCenter), new Vector2(900f, 26f));
+        hint.RectTransform.AnchoredPosition = new Vector2(0f, 268f);
+        Localized(hint, "upgrade_screen_hint");
 
         view._selectUpgrade = GameUi.Element(root, "Select upgrade", Vector2.Zero).Fill().Owner;
         view._upgradeSlotsView = BuildReels(view._selectUpgrade, sounds);
-        view._characterProgressView = BuildStarPanel(root, "Character stars", "game_upgrade_character", new Vector2(-470f, -252f), 1, 2);
-        view._weaponProgressView = BuildStarPanel(view._selectUpgrade, "Weapon stars", "game_upgrade_weapon", new Vector2(160f, -252f), 3, 3);
+        view._characterProgressView = BuildStarPanel(root, "Character stars", "game_upgrade_character", new Vector2(-470f, -275f), 1, 2);
+        view._weaponProgressView = BuildStarPanel(view._selectUpgrade, "Weapon stars", "game_upgrade_weapon", new Vector2(176f, -252f), 3, 3);
         return view;
     });
 
@@ -101,7 +104,7 @@ public sealed class UpgradeView : BaseView<UpgradeView.Model>
     private static UpgradeSlotsView BuildReels(SceneObject parent, SoundBank? sounds)
     {
         var row = GameUi.Element(parent, "Reels", new Vector2((ReelSize.X * 3f) + 80f, ReelSize.Y));
-        row.AnchoredPosition = new Vector2(0f, 62f);
+        row.AnchoredPosition = new Vector2(0f, 58f);
         var slots = row.Owner.AddComponent(new UpgradeSlotsView
         {
             _audioSource = row.Owner.AddComponent<AudioSource>(),
@@ -131,7 +134,7 @@ public sealed class UpgradeView : BaseView<UpgradeView.Model>
 
         // The reel's window: cards roll through it and are cut off at its edges.
         var window = GameUi.Element(reel.Owner, "Window", Vector2.Zero).Fill(8f, 8f, 8f, 8f);
-        window.Owner.AddComponent(new Image { Color = GameStyle.PanelInset, CornerRadius = GameStyle.CornerRadius, RaycastTarget = false });
+        window.Owner.AddComponent(new Image { Color = new ColorRgba(12, 15, 21, 255), CornerRadius = GameStyle.CornerRadius, RaycastTarget = false });
         window.Owner.AddComponent<RectMask>();
         var cards = GameUi.Element(window.Owner, "Cards", Vector2.Zero);
 
