@@ -38,7 +38,8 @@ internal sealed class UpgradeRig
         Player.Health.Health.Value = maxHealth;
         Weapons = new PlayerWeaponService(Inventory.Inventory, Inventory.Select, Repository);
         Weapons.Initialize();
-        Session.MaxSpeed.Value = 5f;
+        Session = new GameSessionDataProvider(ContentLoader.FromAppBase().Load<PlayerControlSettings>(GameContent.PlayerControlFile));
+        Session.Initialize();
         Events = new UpgradeEvents(Player, Session, Weapons);
         Localization = new LocalizationService(texts ?? ShippedTexts.Value);
         Service = new UpgradeService(Repository, cards ?? ShippedCards.Value, Localization, Player, Weapons, new GameRandom(3));
@@ -53,7 +54,7 @@ internal sealed class UpgradeRig
 
     public StandInPlayer Player { get; } = new();
 
-    public SessionValues Session { get; } = new();
+    public GameSessionDataProvider Session { get; }
 
     public UpgradeEvents Events { get; }
 
@@ -101,27 +102,6 @@ internal sealed class UpgradeRig
         {
             Service.Upgrade(id);
         }
-    }
-
-    internal sealed class SessionValues : IGameSessionDataProvider
-    {
-        public ObservableValue<float> MaxSpeed { get; } = new(0f);
-
-        public ObservableValue<float> AccelerationMagnitude { get; } = new(0f);
-
-        public ObservableValue<float> GroundFriction { get; } = new(0f);
-
-        public ObservableValue<float> AirFriction { get; } = new(0f);
-
-        public ObservableValue<float> DefaultGravityForce { get; } = new(0f);
-
-        public ObservableValue<float> MaxGravityForce { get; } = new(0f);
-
-        public ObservableValue<float> GravityForce { get; } = new(0f);
-
-        public ObservableValue<float> JumpForce { get; } = new(0f);
-
-        public ObservableValue<bool> IsPlayerRelive { get; } = new(false);
     }
 
     /// <summary>Only what upgrades reach: health and the character's counters.</summary>

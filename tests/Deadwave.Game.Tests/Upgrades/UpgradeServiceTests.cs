@@ -111,10 +111,11 @@ public sealed class UpgradeServiceTests
         var rig = new UpgradeRig();
         var told = new List<string>();
         rig.Service.OnUpgrade = u => told.Add(u.Id);
+        var before = rig.Session.MaxSpeed.Value;
 
         rig.Pick(UpgradeId.SpeedUp, 6);
 
-        Assert.Equal(5f + (6 * 0.25f), rig.Session.MaxSpeed.Value);
+        Assert.Equal(before + 1.5f, rig.Session.MaxSpeed.Value, 0.0001f);
         Assert.Equal(5, rig.Player.Improver.GetAll().Single().Progress);
         Assert.Equal(6, told.Count);
     }

@@ -116,9 +116,11 @@ public sealed class UpgradeTableTests
     [Fact]
     public void Speed_picks_raise_the_run_top_speed_by_a_quarter_each()
     {
+        var before = _rig.Session.MaxSpeed.Value;
+
         _rig.Pick(UpgradeId.SpeedUp, 2);
 
-        Assert.Equal(5.5f, _rig.Session.MaxSpeed.Value);
+        Assert.Equal(before + 0.25f + 0.25f, _rig.Session.MaxSpeed.Value);
     }
 
     [Fact]

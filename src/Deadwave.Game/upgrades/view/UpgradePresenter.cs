@@ -2,7 +2,6 @@ using App.Localization;
 using App.Start;
 using App.UI;
 using CoreGamplay.Upgrade.Service;
-using Deadwave.Engine.Composition;
 using Game.Items;
 using Game.Player;
 using Game.Player.Control.Weapon;
@@ -16,7 +15,7 @@ namespace CoreGamplay.Upgrade.View;
 /// upgrades picked here always go to the main weapon, which is put in the player's hand. The
 /// game stays paused until the screen has gone, one second after the pick.
 /// </summary>
-public sealed class UpgradePresenter : IUpgradePresenter, IInitializable, IDisposable
+public sealed class UpgradePresenter : IUpgradePresenter, IDisposable
 {
     public const float CloseSeconds = 1f;
 
@@ -70,10 +69,6 @@ public sealed class UpgradePresenter : IUpgradePresenter, IInitializable, IDispo
 
     /// <summary>The screen once it has been opened; kept and reused for every later opening.</summary>
     public UpgradeView? View => _upgradeView;
-
-    public void Initialize()
-    {
-    }
 
     public void Dispose()
     {
