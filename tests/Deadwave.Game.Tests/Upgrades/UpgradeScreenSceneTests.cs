@@ -68,6 +68,7 @@ public sealed class UpgradeScreenSceneTests : IDisposable
         }
 
         Assert.All(Reels, reel => Assert.Equal(reel.SelectedCard!.Id, reel.CurrentCard!.CurrentModel!.Id));
+        Assert.Equal((18, 3), (Played(UpgradeView.ReelSpinSound), Played(UpgradeView.ReelStopSound)));
         Assert.Equal(Vector3.Zero, Reels[2].CurrentCard!.Transform.LocalPosition, new Vector3Tolerance(0.5f));
         Assert.True(Pause.IsPaused.Value);
     }
@@ -91,6 +92,7 @@ public sealed class UpgradeScreenSceneTests : IDisposable
         var picked = Reels[0].SelectedCard!.Id;
         Tap(Reels[0]);
         Assert.True(Reels[0].IsHighlighted);
+        Assert.Equal(1, Played(UpgradeView.ReelSelectSound));
         Assert.Equal(1, Weapons.MainWeaponImprover.GetAll().Single(r => r.Id == picked).Progress);
         Assert.Equal(1, Assert.Single(View.WeaponProgress.Cells).Stars.Lit);
 
@@ -100,6 +102,7 @@ public sealed class UpgradeScreenSceneTests : IDisposable
         Assert.False(Reels[0].IsHighlighted);
         Assert.True(Reels[2].IsHighlighted);
         Assert.Equal(1, Weapons.MainWeaponImprover.GetAll().Sum(r => r.Progress));
+        Assert.Equal(2, Played(UpgradeView.ReelSelectSound));
         Assert.Empty(Weapons.SecondaryWeaponImprover.GetAll());
 
         // Step 5: still paused just before the second is up, playing again just after.
@@ -154,7 +157,9 @@ public sealed class UpgradeScreenSceneTests : IDisposable
         }
 
         Assert.True(Presenter.Show());
-        _run.Play(0.9f);
+        _run.Play(0.3f);
+        Assert.Equal((0, 3), (Played(UpgradeView.ReelSpinSound), Played(UpgradeView.ReelStopSound)));
+        _run.Play(0.6f);
         Assert.All(Reels, reel => Assert.Equal((0, (UpgradeCardView?)null, false), (reel.CardsShown, reel.CurrentCard, reel.IsComplete)));
         _run.Play(0.45f);
         Assert.All(Reels, reel => Assert.True(reel.IsComplete));
@@ -207,6 +212,8 @@ public sealed class UpgradeScreenSceneTests : IDisposable
         _run.Step();
         _run.Step();
     }
+
+    private int Played(string sound) => _run.SoundsPlayed.Count(s => s == sound);
 
     private void FillCharacter()
     {
