@@ -48,7 +48,9 @@ public sealed class RaylibBackend : IHostBackend
             throw new InvalidOperationException("A game window is already open; raylib keeps one per process.");
         }
 
-        using (var display = OperatingSystem.IsLinux() ? OpenDisplay() : null)
+        // The glyphs are rasterised on worker threads while the window opens; only their textures need it.
+        var (regularFace, heavierFaces) = UiFonts.StartBaking(fontLocations);
+        using (var display = OperatingSystem.IsLinux() ? OpenDisplayOrDiscard(regularFace, heavierFaces) : null)
         {
             RaylibLogBridge.Attach();
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
@@ -57,10 +59,12 @@ public sealed class RaylibBackend : IHostBackend
 
         if (!Raylib.IsWindowReady())
         {
+            Discard(regularFace, heavierFaces);
             throw new BackendUnavailableException("Could not open the game window (no display or no OpenGL 3.3); --headless runs without one.");
         }
 
         _windowOpen = true;
+        StartupTimeline.Mark("window");
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         // Escape belongs to the game's menus; only the window's close button closes it.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -71,17 +75,35 @@ public sealed class RaylibBackend : IHostBackend
             Raylib.ToggleBorderlessWindowed();
         }
 
-        _font = GameFont.Load(fontLocations);
-        _canvas = new CanvasPainter(_font, fontLocations);
+        var regularBake = regularFace.GetAwaiter().GetResult();
+        StartupTimeline.Mark("glyphs");
+        _font = GameFont.Load(regularBake);
+        _canvas = new CanvasPainter(_font, heavierFaces);
+        StartupTimeline.Mark("font textures");
 
         _audio = new RaylibAudioDevice();
+        StartupTimeline.Mark("audio device");
     }
 
     public bool CloseRequested { get; private set; }
 
-    private static X11Display.Connection OpenDisplay() =>
-        X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY"), out var problem)
-        ?? throw new BackendUnavailableException($"Could not open the game window: {problem}; run inside an X session or xvfb-run, or with --headless.");
+    private static X11Display.Connection OpenDisplayOrDiscard(Task<FontBake?> regularFace, UiFonts.Bakes heavierFaces)
+    {
+        if (X11Display.Open(Environment.GetEnvironmentVariable("DISPLAY"), out var problem) is { } connection)
+        {
+            return connection;
+        }
+
+        Discard(regularFace, heavierFaces);
+        throw new BackendUnavailableException($"Could not open the game window: {problem}; run inside an X session or xvfb-run, or with --headless.");
+    }
+
+    // No window, no textures: the bakes are freed unused.
+    private static void Discard(Task<FontBake?> regularFace, UiFonts.Bakes heavierFaces)
+    {
+        regularFace.GetAwaiter().GetResult()?.Dispose();
+        heavierFaces.Discard();
+    }
 
     public ICursorDevice Cursor => _cursor;
 

@@ -54,10 +54,10 @@ internal sealed class GameFont : IDisposable
         return locations;
     }
 
-    /// <summary>Loads the first location that holds a readable font. Needs an open window (the atlas is a GPU texture).</summary>
-    public static GameFont Load(IReadOnlyList<string> locations)
+    /// <summary>The font of a finished bake, or raylib's built-in one (logged) when none was found. Needs an open window (the atlas is a GPU texture).</summary>
+    public static GameFont Load(FontBake? bake)
     {
-        var found = TryLoad(locations, BaseSize);
+        var found = FromBake(bake);
         if (found != null)
         {
             return found;
@@ -68,28 +68,29 @@ internal sealed class GameFont : IDisposable
     }
 
     /// <summary>The first location that holds a readable font, baked at <paramref name="size"/>; null when none does.</summary>
-    public static GameFont? TryLoad(IEnumerable<string> locations, int size)
-    {
-        var codepoints = FontCodepoints.All();
-        var builtIn = Raylib.GetFontDefault();
-        foreach (var path in locations)
-        {
-            if (!File.Exists(path))
-            {
-                continue;
-            }
+    public static GameFont? TryLoad(IEnumerable<string> locations, int size) => FromBake(FontBake.First(locations, size));
 
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(font) && font.Texture.Id != builtIn.Texture.Id)
-            {
-                // Small labels shrink the atlas four times and more; mipmaps keep thin strokes from breaking up.
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return new GameFont(font, path);
-            }
+    /// <summary>Uploads a bake made ahead (on any thread) as a font; null for no bake or one raylib refuses.</summary>
+    public static GameFont? FromBake(FontBake? bake)
+    {
+        if (bake == null)
+        {
+            return null;
         }
 
-        return null;
+        using (bake)
+        {
+            var font = bake.Upload();
+            if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.UnloadFont(font);
+                return null;
+            }
+
+            // The atlas came with its mipmaps.
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            return new GameFont(font, bake.Path);
+        }
     }
 
     /// <summary>True when the atlas holds a real glyph for the character rather than the '?' stand-in.</summary>

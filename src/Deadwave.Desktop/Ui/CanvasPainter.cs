@@ -23,9 +23,9 @@ internal sealed unsafe class CanvasPainter : IDisposable
     private float _screenHeight;
     private float _scale;
 
-    public CanvasPainter(GameFont regular, IReadOnlyList<string> fontLocations)
+    public CanvasPainter(GameFont regular, UiFonts.Bakes heavierFaces)
     {
-        _fonts = new UiFonts(regular, fontLocations);
+        _fonts = new UiFonts(regular, heavierFaces);
     }
 
     public void Paint(SceneWorld world, int screenWidth, int screenHeight)

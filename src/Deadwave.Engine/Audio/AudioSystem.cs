@@ -22,7 +22,12 @@ public sealed class AudioSystem : IFrameSystem
     /// <summary>Placed sounds of <see cref="PlayClipAtPoint"/>: silent beyond this distance.</summary>
     public const float PointMaxDistance = 60f;
 
+    /// <summary>Device time a frame may spend getting queued clips ready; at least one is handed over per frame.</summary>
+    public static readonly TimeSpan PrepareBudget = TimeSpan.FromMilliseconds(3);
+
     private readonly IFrameClock _clock;
+    private readonly TimeProvider _timestamps;
+    private readonly Queue<AudioClip> _toPrepare = new();
     private readonly List<AudioListener> _listeners = [];
     private readonly Voice[] _voices = new Voice[MaxTrackedVoices];
     private int _voiceCount;
@@ -30,8 +35,15 @@ public sealed class AudioSystem : IFrameSystem
     private bool _warnedNoListener;
 
     public AudioSystem(IFrameClock clock)
+        : this(clock, TimeProvider.System)
+    {
+    }
+
+    /// <param name="timestamps">Measures the time spent preparing clips against <see cref="PrepareBudget"/>.</param>
+    public AudioSystem(IFrameClock clock, TimeProvider timestamps)
     {
         _clock = clock;
+        _timestamps = timestamps;
     }
 
     public FramePhase Phase => FramePhase.AfterLateTick;
@@ -66,8 +78,19 @@ public sealed class AudioSystem : IFrameSystem
         device.MasterVolume = _masterVolume;
     }
 
-    /// <summary>Gets clips ready on the device ahead of their first play.</summary>
-    public void Prepare(AudioClip clip) => Device.Prepare(clip);
+    /// <summary>Clips queued by <see cref="Prepare"/> that the device has not been given yet.</summary>
+    public int PendingPrepareCount => _toPrepare.Count;
+
+    /// <summary>
+    /// Queues a clip to be made ready on the device ahead of its first play. The queue is worked
+    /// off from the second frame on, a few milliseconds a frame, so loading sounds never holds
+    /// up the first picture; a clip played before its turn is loaded by the device on the spot.
+    /// </summary>
+    public void Prepare(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        _toPrepare.Enqueue(clip);
+    }
 
     /// <summary>Plays a clip once, unplaced, at <paramref name="volume"/>.</summary>
     public int PlayOneShot(AudioClip clip, float volume = 1f)
@@ -111,6 +134,11 @@ public sealed class AudioSystem : IFrameSystem
 
     public void RunFrame()
     {
+        if (_toPrepare.Count > 0 && _clock.FrameCount > 1)
+        {
+            PrepareSome();
+        }
+
         var now = _clock.UnscaledTime;
         for (var i = _voiceCount - 1; i >= 0; i--)
         {
@@ -217,6 +245,16 @@ public sealed class AudioSystem : IFrameSystem
         var distance = Vector3.Distance(voice.Position, at);
         var attenuation = AudioMath.Attenuation(distance, voice.Falloff.Rolloff, voice.Falloff.Min, voice.Falloff.Max);
         return (AudioMath.ClampGain(voice.BaseGain * attenuation), AudioMath.Pan(voice.Position, at, ears.Right));
+    }
+
+    private void PrepareSome()
+    {
+        var start = _timestamps.GetTimestamp();
+        do
+        {
+            Device.Prepare(_toPrepare.Dequeue());
+        }
+        while (_toPrepare.Count > 0 && _timestamps.GetElapsedTime(start) < PrepareBudget);
     }
 
     private void RemoveAt(int index)

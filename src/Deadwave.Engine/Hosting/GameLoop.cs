@@ -27,6 +27,10 @@ public static class GameLoop
             simulatedClock?.Advance(TimeSpan.FromSeconds(seconds));
             host.RunFrame(seconds);
             frames++;
+            if (frames == 1 && StartupTimeline.FirstFramePresented())
+            {
+                Log.Info(StartupTimeline.Summary());
+            }
 
             if (settings.ScreenshotPath != null && frames == settings.ScreenshotFrame)
             {

@@ -1,10 +1,12 @@
 using System.Numerics;
+using Content.Sounds;
 using Deadwave.Engine.Animation;
 using Deadwave.Engine.Audio;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
+using Game.Player.Audio;
 using Game.Player.Hands;
 
 namespace Game.Player;
@@ -25,6 +27,9 @@ public sealed class PlayerView : BaseEntity, IPlayerView
 
     /// <summary>Eye height over the feet.</summary>
     public const float EyeHeight = 1.62f;
+
+    /// <summary>The clicks the guns' reload clips call for by name.</summary>
+    public static readonly IReadOnlyList<string> ReloadSoundIds = ["reload_mag_out", "reload_mag_in", "reload_smg_bolt", "reload_pistol_slide"];
 
     public Transform Head { get; private set; } = null!;
 
@@ -82,7 +87,14 @@ public sealed class PlayerView : BaseEntity, IPlayerView
         view.HandSlotAnimator = hands.Owner.AddComponent(new Animator { Controller = HandWiggle.Controller });
         var itemSlot = Child(hands, "ItemSlot", Vector3.Zero);
         view.HandAnimator = itemSlot.Owner.AddComponent(new Animator());
-        itemSlot.Owner.AddComponent(new HandsAnimationEvents { AudioSource = audio });
+        var reloadSounds = itemSlot.Owner.AddComponent(new AnimationSound { _audioSource = audio });
+        if (root.World.Features.TryGet(out SoundBank? bank))
+        {
+            foreach (var id in ReloadSoundIds)
+            {
+                reloadSounds._models.Add(new AnimationSound.Model(id, bank.Get(id)));
+            }
+        }
 
         view.Head = head;
         view.LookAt = lookAt;

@@ -26,10 +26,11 @@ internal sealed class ArenaRun : IDisposable
     private readonly SimulatedTimeProvider _wallClock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly GameHost _host;
 
-    public ArenaRun()
+    /// <param name="debugKeys">Whether the scene gets the developer keys, as --debug-keys asks.</param>
+    public ArenaRun(bool debugKeys = false)
     {
         var content = GameContent.Load(ContentLoader.FromAppBase());
-        _host = GameApplication.CreateHost(content, new HostServices(_backend, new MemoryPreferencesStore(), _wallClock, new GameRandom(7)), AppData.Platform.Pc);
+        _host = GameApplication.CreateHost(content, new HostServices(_backend, new MemoryPreferencesStore(), _wallClock, new GameRandom(7)), AppData.Platform.Pc, debugKeys);
         _host.Start(SceneCatalog.ArenaIndex(content.Scenes));
         Play(0.1f);
     }

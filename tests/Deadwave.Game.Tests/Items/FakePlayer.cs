@@ -110,6 +110,12 @@ internal sealed class FakePlayer :
 
     public void StopUseCurrentItem() => Log.Add("stop use");
 
+    public bool TryPlayOnShot(string id)
+    {
+        Log.Add($"sound {id}");
+        return true;
+    }
+
     public bool TryPlayOnShot(AudioClip? clip)
     {
         Log.Add($"sound {clip?.Name ?? "none"}");

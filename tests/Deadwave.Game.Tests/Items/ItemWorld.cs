@@ -10,7 +10,7 @@ namespace Deadwave.Game.Tests.Items;
 /// <summary>A world set up as the game's host sets it up for items: the engine systems, the gun sounds and a seeded random source.</summary>
 internal sealed class ItemWorld
 {
-    private static readonly Lazy<SoundBank> GunSoundBank = new(() => SoundBank.Create(GunSounds.Recipes()));
+    private static readonly Lazy<SoundBank> GunSoundBank = new(() => SoundBank.Create(GunSounds.Recipes().Concat(MovementSounds.Recipes()).Concat(ReloadSounds.Recipes())));
 
     public ItemWorld(int seed = 7)
     {

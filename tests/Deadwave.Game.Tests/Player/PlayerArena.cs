@@ -16,6 +16,7 @@ using Game.Player;
 using Game.Player.Control;
 using Game.Player.Look;
 using Game.Player.Movement;
+using Microsoft.Extensions.Time.Testing;
 
 namespace Deadwave.Game.Tests.Player;
 
@@ -31,11 +32,14 @@ internal sealed class PlayerArena : IDisposable
     private readonly GameHost _host;
     private readonly HeadlessBackend _backend = new();
 
+    // Wall-clock gates (footsteps, the director's cadence) see the frames' own time.
+    private readonly FakeTimeProvider _wallClock = new(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
+
     public PlayerArena(AppData.Platform platform = AppData.Platform.Pc)
     {
         var content = GameContent.Load(ContentLoader.FromAppBase());
         Controls = content.PlayerControl;
-        _host = GameApplication.CreateHost(content, new HostServices(_backend, new MemoryPreferencesStore(), TimeProvider.System, new GameRandom(7)), platform);
+        _host = GameApplication.CreateHost(content, new HostServices(_backend, new MemoryPreferencesStore(), _wallClock, new GameRandom(7)), platform);
         _host.Start(SceneCatalog.ArenaIndex(content.Scenes));
         Play(1);
     }
@@ -87,6 +91,7 @@ internal sealed class PlayerArena : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
+            _wallClock.Advance(TimeSpan.FromSeconds(frame));
             _host.RunFrame(frame);
         }
     }

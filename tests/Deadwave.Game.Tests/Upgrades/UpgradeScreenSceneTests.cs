@@ -188,8 +188,8 @@ public sealed class UpgradeScreenSceneTests : IDisposable
     [Fact]
     public void Knocking_every_practice_target_down_opens_the_reels()
     {
-        var round = _run.Resolve<Debug.Arena.ArenaUpgradeRound>();
-        var targets = _run.Resolve<Debug.Arena.ArenaModel>().Targets;
+        var round = _run.Resolve<global::Debug.Arena.ArenaUpgradeRound>();
+        var targets = _run.Resolve<global::Debug.Arena.ArenaModel>().Targets;
         Assert.Equal(4, targets.Count);
 
         foreach (var target in targets.Take(3))
@@ -206,7 +206,7 @@ public sealed class UpgradeScreenSceneTests : IDisposable
         Assert.Equal(0, round.Downed);
     }
 
-    private void Knock(Debug.Arena.ArenaTarget target)
+    private void Knock(global::Debug.Arena.ArenaTarget target)
     {
         target.GetComponent<HealthEntity>()!.Damage(10_000f, null, HealthEntity.DamageType.Default);
         _run.Step();

@@ -4,6 +4,7 @@ using App.Start;
 using App.UI;
 using Content.Sounds;
 using Deadwave.Engine.Composition;
+using Game.Player.Audio;
 using Meta.Levels;
 
 namespace App.Composition;
@@ -37,6 +38,7 @@ public sealed class AppSettingsInstaller : IInstaller
     public void InstallBindings(ServiceContainer container)
     {
         container.BindInstance<IUIPrefabs>(_uiPrefabs);
+        container.BindInstance<ISoundProvider>(SoundCatalogue.Create(_sounds));
         container.BindInstance(_sounds);
         container.BindInstance<ILocaleProvider>(_localizationSettings);
         container.BindInstance<ISceneSettingsProvider>(_sceneSettings);

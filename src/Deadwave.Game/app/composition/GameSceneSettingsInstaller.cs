@@ -1,9 +1,12 @@
 using App.Hosting;
+using Content.Sounds;
 using CoreGamplay.Upgrade;
 using Deadwave.Engine.Composition;
+using Deadwave.Engine.Scenes;
 using Game.Entities;
 using Game.Items.Catalogue;
 using Game.Player;
+using Game.Player.Audio;
 
 namespace App.Composition;
 
@@ -36,5 +39,8 @@ public sealed class GameSceneSettingsInstaller : IInstaller
         container.BindInstance<IItemPrefabProvider>(_itemPrefabSettings);
         container.BindInstance<IEntityPoolProvider>(_entityPoolSettings);
         container.BindInstance<IUpgradeCardInfoProvider>(_upgradeCardInfoSettings);
+
+        // Drawn from the world's synthesised bank; a world without sounds walks silently.
+        container.BindFactory<ISoundStepProvider>(c => c.Resolve<SceneWorld>().Features.TryGet(out SoundBank? bank) ? SoundCatalogue.Steps(bank) : new SoundStepSettings([]));
     }
 }

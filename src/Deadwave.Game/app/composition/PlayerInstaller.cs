@@ -46,6 +46,7 @@ public sealed class PlayerInstaller : InitMonoInstaller
         Container.BindSingle<PlayerAudioService>();
         Container.BindSingle<PlayerHandsAnimationService>();
         Container.BindSingle<PlayerLookAtEntityService>();
+        Container.BindSingle<PlayerStepService>();
         Container.BindSingle<PlayerService>();
         Container.BindSingle<PlayerCameraRecoilService>();
         Container.BindSingle<PlayerAutoFireService>();

@@ -11,6 +11,7 @@ using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
+using Debug.Tools;
 
 namespace App.Hosting;
 
@@ -25,7 +26,8 @@ public static class GameApplication
     /// <summary>Text key of the notice shown when the data folder cannot hold the save.</summary>
     public const string StorageNoticeKey = "common_saving_unavailable";
 
-    public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend)
+    /// <param name="preloadedContent">The content, already being loaded from the loader's usual place; loaded here when not given.</param>
+    public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend, Task<GameContent>? preloadedContent = null)
     {
         var errors = new ErrorLogCollector();
         string? logFileProblem = null;
@@ -37,6 +39,7 @@ public static class GameApplication
             Log.Error(logFileProblem);
         }
 
+        StartupTimeline.Mark("command line");
         var loader = ContentLoader.FromAppBase();
         if (options.CheckContent)
         {
@@ -51,7 +54,8 @@ public static class GameApplication
         GameContent content;
         try
         {
-            content = GameContent.Load(loader);
+            content = preloadedContent?.GetAwaiter().GetResult() ?? GameContent.Load(loader);
+            StartupTimeline.Mark("content");
         }
         catch (ContentException e)
         {
@@ -67,6 +71,8 @@ public static class GameApplication
             return 2;
         }
 
+        // The sounds are made on the thread pool while the window opens and the fonts are baked.
+        var sounds = Task.Run(SoundBank.Create);
         var fixedDt = options.FixedDt ?? (options.Headless ? DefaultHeadlessFrameTime : null);
         var simulatedClock = fixedDt == null ? null : new SimulatedTimeProvider(TimeProvider.System.GetUtcNow());
         TimeProvider wallClock = simulatedClock ?? TimeProvider.System;
@@ -75,17 +81,22 @@ public static class GameApplication
         var (preferences, storageProblem) = OpenPreferences(dataDirectory, wallClock);
         Log.Info($"Deadwave starting: data in {dataDirectory}, seed {seed}.");
         using var signals = new QuitSignals();
+        StartupTimeline.Mark("save opened");
 
         GameHost? host = null;
         var exitCode = 0;
         try
         {
             var platform = options.Platform;
-            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform);
+            var backend = createBackend(options);
+            StartupTimeline.Mark("backend");
+            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult());
+            StartupTimeline.Mark("host");
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
             host.Start(firstScene);
+            StartupTimeline.Mark("app context");
             if (storageProblem != null)
             {
                 NoticeBanner.Show(host.World, StorageNoticeKey, storageProblem);
@@ -162,13 +173,14 @@ public static class GameApplication
     }
 
     /// <summary>The game's host with its app-wide installers in the order the app-wide context lists them.</summary>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform)
+    /// <param name="sounds">The synthesised sounds; made here when not given.</param>
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, bool debugKeys = false, SoundBank? sounds = null)
     {
-        // Every sound is synthesised once, here, and handed to the audio device before play starts.
-        var sounds = SoundBank.Create();
+        sounds ??= SoundBank.Create();
+        StartupTimeline.Mark("sounds");
         var host = new GameHost(
             services,
-            Scenes.SceneCatalog.Create(content),
+            Scenes.SceneCatalog.Create(content, DebugInstaller.IsWanted(debugKeys)),
             [
                 new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.GameRules),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
@@ -176,6 +188,7 @@ public static class GameApplication
             ]);
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
+        // Handed to the audio device a few a frame once the first frame is out.
         var audio = host.World.Features.Get<AudioSystem>();
         foreach (var id in sounds.Ids)
         {
@@ -228,7 +241,8 @@ public static class GameApplication
             host == null ? new RunReport.FrameTimes(0, 0, 0) : RunReport.From(host.Stats),
             errors.Errors,
             saveKey,
-            save);
+            save,
+            host != null && host.Stats.Frames > 0 ? StartupTimeline.FirstFrameMs : null);
         if (!report.TryWrite(options.Report, out var problem))
         {
             Log.Error(problem);

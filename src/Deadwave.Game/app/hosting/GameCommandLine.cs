@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Globalization;
 using App.Start;
+using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 
 namespace App.Hosting;
@@ -14,6 +15,9 @@ public static class GameCommandLine
     /// <summary>Runs with the parser's messages (errors, help) going to the writers of <paramref name="invocation"/>.</summary>
     public static int Run(string[] args, Func<LaunchOptions, IHostBackend> createBackend, InvocationConfiguration invocation)
     {
+        // The content files are read on a worker while the parser is built and runs; a run
+        // that stops at the parser or only checks the content leaves the result unused.
+        var content = Task.Run(() => GameContent.Load(ContentLoader.FromAppBase()));
         var headless = new Option<bool>("--headless") { Description = "Run without a window or sound (tests, bots, benchmarks). Without --frames it runs until the process is stopped (Ctrl+C or SIGTERM)." };
         var frames = TypedOptions.WholeNumber("--frames", "Quit after N frames (0: run until the window closes or, headless, until stopped by Ctrl+C or SIGTERM).", min: 0, defaultValue: 0);
         var fixedDt = TypedOptions.Create<float?>("--fixed-dt", "Every frame lasts S seconds of game and wall-clock time (headless default 1/60).", ReadFrameTime);
@@ -33,12 +37,13 @@ public static class GameCommandLine
         var logFile = TypedOptions.OutputFile("--log-file", "Also append the log to FILE.");
         var debugDraw = new Option<bool>("--debug-draw") { Description = "Draw the walkable area, agents' routes and colliders over the picture." };
         var quality = TypedOptions.Choice<int?>("--quality", "Graphics quality for this run: low, medium or high (default: the saved setting).", ("low", 0), ("medium", 1), ("high", 2));
+        var debugKeys = new Option<bool>("--debug-keys") { Description = "Give game scenes the developer keys (F1-F6 and 1-6: frame cap, inventory, death, immortality); debug builds always have them." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every synthesised sound as DIR/<sound id>.wav and exit." };
 
         var root = new RootCommand("Deadwave: a first-person zombie-wave shooter.")
         {
             headless, frames, fixedDt, seed, dataDir, platform, windowed, fullscreen, width, height,
-            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw,
+            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw, debugKeys,
         };
         root.Validators.Add(result =>
         {
@@ -69,8 +74,10 @@ public static class GameCommandLine
                 ExportSounds = result.GetValue(exportSounds),
                 Quality = result.GetValue(quality),
                 DebugDraw = result.GetValue(debugDraw),
+                DebugKeys = result.GetValue(debugKeys),
             },
-            createBackend));
+            createBackend,
+            content));
 
         return root.Parse(args).Invoke(invocation);
     }

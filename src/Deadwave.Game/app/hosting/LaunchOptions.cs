@@ -46,4 +46,7 @@ public sealed record LaunchOptions
 
     /// <summary>Draw the navigation bake, agents' routes and colliders over the picture (desktop only).</summary>
     public bool DebugDraw { get; init; }
+
+    /// <summary>Game scenes get the developer keys even in a release build.</summary>
+    public bool DebugKeys { get; init; }
 }

@@ -7,6 +7,7 @@ namespace App.Hosting;
 
 /// <summary>
 /// The JSON written by --report at exit. Field names are stable: scripts and tests read them.
+/// <c>firstFrameMs</c> is the time from process start to the first frame on screen (null when none was).
 /// </summary>
 public sealed record RunReport(
     IReadOnlyList<string> Scenes,
@@ -14,7 +15,8 @@ public sealed record RunReport(
     RunReport.FrameTimes FrameTimeMs,
     IReadOnlyList<string> Errors,
     string SaveKey,
-    string Save)
+    string Save,
+    double? FirstFrameMs = null)
 {
     private static readonly JsonSerializerOptions Options = new()
     {

@@ -12,7 +12,8 @@ namespace App.Scenes;
 /// <summary>Every scene of the build, at its build index, with the installers its context lists.</summary>
 public static class SceneCatalog
 {
-    public static IReadOnlyList<SceneDefinition> Create(GameContent content)
+    /// <param name="debugTools">Whether game scenes bind the developer keys.</param>
+    public static IReadOnlyList<SceneDefinition> Create(GameContent content, bool debugTools = false)
     {
         var settings = content.Scenes;
         var scenes = new SceneDefinition[settings.Count + 3];
@@ -48,7 +49,7 @@ public static class SceneCatalog
             NavTestScene.Build(world);
             return [];
         });
-        scenes[ArenaIndex(settings)] = new SceneDefinition(ArenaScene.SceneName, (world, _) => ArenaScene.Build(world, content));
+        scenes[ArenaIndex(settings)] = new SceneDefinition(ArenaScene.SceneName, (world, _) => ArenaScene.Build(world, content, debugTools));
         return scenes;
     }
 

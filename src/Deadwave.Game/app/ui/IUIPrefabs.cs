@@ -1,5 +1,7 @@
 using CoreGamplay.Upgrade.View;
+using Debug.Tools;
 using Game.Level.Aim;
+using Game.Level.Messages;
 using Game.Player.Mobile;
 
 namespace App.UI;
@@ -15,4 +17,8 @@ public interface IUIPrefabs
     ViewTemplate<AimView> AimView { get; }
 
     ViewTemplate<UpgradeView> WeaponUpgradeView { get; }
+
+    ViewTemplate<DebugView> DebugView { get; }
+
+    ViewTemplate<GameMessageView> GameMessageView { get; }
 }

@@ -1,6 +1,8 @@
 using CoreGamplay.Upgrade.View;
 using Deadwave.Engine.Content;
+using Debug.Tools;
 using Game.Level.Aim;
+using Game.Level.Messages;
 using Game.Player.Mobile;
 
 namespace App.UI;
@@ -13,4 +15,8 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
     public ViewTemplate<AimView> AimView { get; } = Game.Level.Aim.AimView.CreateTemplate();
 
     public ViewTemplate<UpgradeView> WeaponUpgradeView { get; } = UpgradeView.CreateTemplate();
+
+    public ViewTemplate<DebugView> DebugView { get; } = Debug.Tools.DebugView.CreateTemplate();
+
+    public ViewTemplate<GameMessageView> GameMessageView { get; } = Game.Level.Messages.GameMessageView.CreateTemplate();
 }

@@ -12,6 +12,9 @@ public sealed class SoundBank
 {
     public const int SampleRate = 44100;
 
+    // Half the cores: the sounds are made while the window opens, which needs a core of its own.
+    private static readonly ParallelOptions Workers = new() { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount / 2) };
+
     private readonly Dictionary<string, AudioClip> _clips;
 
     private SoundBank(Dictionary<string, AudioClip> clips, IReadOnlyList<string> ids)
@@ -40,19 +43,37 @@ public sealed class SoundBank
     /// <summary>Synthesises the whole bank.</summary>
     public static SoundBank Create() => Create(Recipes());
 
+    /// <summary>Synthesises the recipes side by side on the thread pool; each sound depends on its own recipe and seed only.</summary>
     public static SoundBank Create(IEnumerable<SoundRecipe> recipes)
     {
-        var clips = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
-        var ids = new List<string>();
-        foreach (var recipe in recipes)
+        var list = recipes.ToList();
+        var ids = new List<string>(list.Count);
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var recipe in list)
         {
-            if (clips.ContainsKey(recipe.Id))
+            if (!taken.Add(recipe.Id))
             {
                 throw new InvalidOperationException($"Two sounds have the id '{recipe.Id}'.");
             }
 
-            clips.Add(recipe.Id, Synthesise(recipe));
             ids.Add(recipe.Id);
+        }
+
+        var made = new AudioClip[list.Count];
+        try
+        {
+            Parallel.For(0, list.Count, Workers, i => made[i] = Synthesise(list[i]));
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count > 0)
+        {
+            // A broken recipe is reported as itself, as it would be if the sounds were made one by one.
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerExceptions[0]);
+        }
+
+        var clips = new Dictionary<string, AudioClip>(list.Count, StringComparer.Ordinal);
+        for (var i = 0; i < made.Length; i++)
+        {
+            clips.Add(ids[i], made[i]);
         }
 
         return new SoundBank(clips, ids);

@@ -5,6 +5,7 @@ using Deadwave.Engine.Composition;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
+using Debug.Tools;
 using Game.Entities;
 
 namespace Debug.Arena;
@@ -35,7 +36,7 @@ public static class ArenaScene
     ];
 
     /// <summary>Builds the yard and returns the installers of its context.</summary>
-    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content)
+    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content, bool debugTools = false)
     {
         var palette = new ArenaPalette();
         BuildLight(world);
@@ -48,7 +49,8 @@ public static class ArenaScene
         {
             model.Targets.Add(ArenaTarget.Build(world, palette, TargetPlaces[i], railHalfLength: i == 2 ? 2.5f : 0f));
         }
-        return
+
+        List<IInstaller> installers =
         [
             GameSceneSettingsInstaller.From(content),
             new InputInstaller(content.InputActions),
@@ -59,8 +61,15 @@ public static class ArenaScene
             new ShootingInstaller(),
             new UpgradeInstaller(),
             new GamePausedInstaller(),
-            new ArenaInstaller(model),
         ];
+        if (debugTools)
+        {
+            installers.Add(new DebugInstaller());
+        }
+
+        // The scenario comes last, so every subscription is in place when it hands out the guns.
+        installers.Add(new ArenaInstaller(model));
+        return installers;
     }
 
     internal static SceneObject Part(SceneWorld world, SceneObject parent, Mesh mesh, Material material, Vector3 localPosition)

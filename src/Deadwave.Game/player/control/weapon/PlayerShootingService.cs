@@ -1,5 +1,4 @@
 using App.Data;
-using Content.Sounds;
 using Deadwave.Engine.Audio;
 using Game.Entities;
 using Game.Entities.Effects;
@@ -45,7 +44,7 @@ public sealed class PlayerShootingService : IPlayerShootingService
         IEntityEffectService effectService,
         IAimPresenter aimPresenter,
         IGameDataProvider gameData,
-        SoundBank sounds)
+        ISoundProvider sounds)
     {
         _playerService = playerService;
         _audioService = audioService;
@@ -57,9 +56,9 @@ public sealed class PlayerShootingService : IPlayerShootingService
         _aimPresenter = aimPresenter;
         _meta = gameData.MetaDataCluster;
 
-        // Looked up once: a shot must not search the bank.
-        _hitClip = sounds.TryGet("hit", out var hit) ? hit : null;
-        _headHitClip = sounds.TryGet("hit_head", out var headHit) ? headHit : null;
+        // Looked up once: a shot must not search the catalogue.
+        _hitClip = sounds.TryGet("hit", out var hit) ? hit.Sound : null;
+        _headHitClip = sounds.TryGet("hit_head", out var headHit) ? headHit.Sound : null;
     }
 
     public bool IsEnable { get; set; } = true;
