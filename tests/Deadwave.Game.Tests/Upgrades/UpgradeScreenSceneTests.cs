@@ -53,6 +53,9 @@ public sealed class UpgradeScreenSceneTests : IDisposable
             _run.Play(at - now);
             now = at;
             Assert.Equal((at, left, middle, right), (at, Reels[0].CardsShown, Reels[1].CardsShown, Reels[2].CardsShown));
+
+            // A card that is not the reel's last slides on past the window's middle towards the bottom.
+            Assert.True(Reels[0].CardsShown == 5 || Reels[0].CurrentCard!.Transform.LocalPosition.Y < -20f, $"the left reel's card at {at} s is still at {Reels[0].CurrentCard!.Transform.LocalPosition.Y}");
         }
 
         // Step 3: each reel stops on the last card of its list, a second later it can be taken.
@@ -78,6 +81,7 @@ public sealed class UpgradeScreenSceneTests : IDisposable
     {
         // Step 1: with the character full, every card is a weapon upgrade for the main gun.
         FillCharacter();
+        _run.Resolve<IPlayerSelectItemService>().TrySelectWeapon(ItemId.WeaponGlock);
         Assert.Equal(ItemId.WeaponGlock, Weapons.SelectedWeaponUpgradeItem.Value?.ItemId);
         Assert.True(Presenter.Show());
         Assert.Equal(ItemId.WeaponMp5, _run.Resolve<IPlayerSelectItemService>().SelectedItem.Value?.ItemId);
@@ -138,6 +142,7 @@ public sealed class UpgradeScreenSceneTests : IDisposable
 
         Assert.Same(first, View);
         Assert.True(oldCard.IsDestroyed);
+        Assert.All(Reels, reel => Assert.False(reel.IsComplete));
         var damage = View.WeaponProgress.Cells.Single(c => c.Title == "Hollow Points");
         Assert.Equal(5, damage.Stars.Lit);
         Assert.Contains(View.CharacterProgress.Cells, c => c.Title == "Fleet Foot" && c.Stars.Lit >= 1);
@@ -167,6 +172,16 @@ public sealed class UpgradeScreenSceneTests : IDisposable
 
         Assert.False(Reels[0].IsHighlighted);
         Assert.True(Pause.IsPaused.Value);
+    }
+
+    [Fact]
+    public void The_reels_do_not_open_while_the_player_is_not_in_the_world()
+    {
+        _run.Resolve<IPlayerService>().DeSpawn();
+
+        Assert.False(Presenter.Show());
+        Assert.Null(Presenter.View);
+        Assert.False(Pause.IsPaused.Value);
     }
 
     [Fact]

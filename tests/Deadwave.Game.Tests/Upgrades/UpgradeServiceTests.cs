@@ -120,6 +120,20 @@ public sealed class UpgradeServiceTests
         Assert.Equal(6, told.Count);
     }
 
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void An_upgrade_is_offered_until_its_fifth_pick_and_then_counts_no_more(int picks, bool open)
+    {
+        var rig = new UpgradeRig();
+        rig.Pick(UpgradeId.SpeedUp, picks);
+        rig.Repository.TryGet(UpgradeId.SpeedUp, out var speed);
+
+        Assert.Equal(open, rig.Service.IsAvailableUpgrade(speed!));
+        Assert.Equal(open, rig.Service.TryUpProgress(speed!));
+        Assert.Equal(5, rig.Player.Improver.GetAll().Single().Progress);
+    }
+
     [Fact]
     public void Availability_creates_no_counter_while_counting_one_up_makes_it_and_raises_it()
     {

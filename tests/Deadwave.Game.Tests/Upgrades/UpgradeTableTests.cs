@@ -1,6 +1,7 @@
 using System.Numerics;
 using CoreGamplay.Upgrade;
 using Deadwave.Engine.Logging;
+using Deadwave.Game.Tests.Weapons;
 using Game.Entities.Effects;
 using Game.Items;
 using Game.Player.Control.Weapon;
@@ -121,6 +122,27 @@ public sealed class UpgradeTableTests
         _rig.Pick(UpgradeId.SpeedUp, 2);
 
         Assert.Equal(before + 0.25f + 0.25f, _rig.Session.MaxSpeed.Value);
+    }
+
+    [Fact]
+    public void Every_change_reports_itself_done_on_a_gun_with_an_effects_table_and_each_weapon_change_reports_nothing_without_a_gun()
+    {
+        var changes = UpgradeId.All.Select(id => _rig.Repository.TryGet(id, out var upgrade) ? upgrade : throw new InvalidOperationException(id)).ToList();
+
+        Assert.All(changes.Where(u => u.ImprovedEntity == ImprovedEntity.Weapon), u => Assert.False(u.EventStack.FuncUpgrade(), u.Id));
+        _rig.HandOutMainWeapon();
+        Assert.All(changes, u => Assert.True(u.EventStack.FuncUpgrade(), u.Id));
+        Assert.All(changes, u => Assert.True(u.EventStack.FuncUpgrade(), u.Id));
+    }
+
+    [Fact]
+    public void Effect_changes_report_nothing_on_a_gun_without_an_effects_table()
+    {
+        _rig.Inventory.Inventory.TryAdd(Stacks.Gun(ItemId.WeaponGlock, ItemTag.SecondaryWeapon, 14));
+
+        Assert.False(_rig.Events.BleedingEffect.FuncUpgrade());
+        Assert.False(_rig.Events.FreezingEffect.FuncUpgrade());
+        Assert.True(_rig.Events.UpDamage.FuncUpgrade());
     }
 
     [Fact]
