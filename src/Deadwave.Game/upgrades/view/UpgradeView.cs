@@ -129,7 +129,6 @@ public sealed class UpgradeView : BaseView<UpgradeView.Model>
             BorderColor = new ColorRgba(0, 0, 0, 150),
             ShadowSize = GameStyle.ShadowSize,
             ShadowColor = GameStyle.Shadow,
-            Sheen = 26,
         });
 
         // The reel's window: cards roll through it and are cut off at its edges.
