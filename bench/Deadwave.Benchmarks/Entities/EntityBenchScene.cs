@@ -46,7 +46,8 @@ internal sealed class EntityBenchScene : IPlayerEntityProvider
             content.Load<PlayerControlSettings>(GameContent.PlayerControlFile),
             content.Load<PlayerSettings>(GameContent.PlayerFile),
             new ItemPrefabSettings(),
-            new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Bench", pooled)])));
+            new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Bench", pooled)]),
+            new CoreGamplay.Upgrade.UpgradeCardInfoSettings()));
         _context.Install(new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()));
         foreach (var installer in installers)
         {

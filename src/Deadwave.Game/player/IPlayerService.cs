@@ -1,4 +1,5 @@
 using System.Numerics;
+using CoreGamplay.Upgrade;
 using Deadwave.Engine.Reactive;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
@@ -24,6 +25,9 @@ public interface IPlayerService
 
     /// <summary>The health on the player's object; null when the template has none.</summary>
     HealthEntity? HealthEntity { get; }
+
+    /// <summary>The counters of the character upgrades taken in this scene.</summary>
+    Improver Improver { get; }
 
     /// <summary>World position of the body.</summary>
     Vector3 PlayerPosition { get; }

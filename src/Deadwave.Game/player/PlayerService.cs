@@ -1,4 +1,5 @@
 using System.Numerics;
+using CoreGamplay.Upgrade;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Reactive;
 using Deadwave.Engine.Scenes;
@@ -41,6 +42,8 @@ public sealed class PlayerService : IPlayerService, IPlayerEntityProvider, IInit
     public bool IsImmortal { get; set; }
 
     public HealthEntity? HealthEntity { get; private set; }
+
+    public Improver Improver { get; } = new();
 
     public Vector3 PlayerPosition => PlayerView.Body.Position;
 

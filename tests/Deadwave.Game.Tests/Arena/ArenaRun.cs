@@ -37,6 +37,9 @@ internal sealed class ArenaRun : IDisposable
 
     public ScriptedInput Input => _backend.Input;
 
+    /// <summary>The names of the sounds played so far (the last few hundred).</summary>
+    public IEnumerable<string> SoundsPlayed => ((Deadwave.Engine.Audio.SilentAudioDevice)_host.World.Features.Get<Deadwave.Engine.Audio.AudioSystem>().Device).Recent.Select(p => p.Clip.Name);
+
     public string? SceneName => _host.Scenes.CurrentScene?.Name;
 
     public ServiceContainer Scene => _host.Scenes.CurrentContext ?? throw new InvalidOperationException("No scene is loaded.");

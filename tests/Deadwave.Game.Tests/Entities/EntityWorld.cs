@@ -48,7 +48,8 @@ internal sealed class EntityWorld : IDisposable
             content.Load<PlayerControlSettings>(GameContent.PlayerControlFile),
             content.Load<PlayerSettings>(GameContent.PlayerFile),
             new ItemPrefabSettings(),
-            new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Test", pooled)])));
+            new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Test", pooled)]),
+            new CoreGamplay.Upgrade.UpgradeCardInfoSettings()));
         _context.Install(new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()));
         foreach (var installer in installers)
         {

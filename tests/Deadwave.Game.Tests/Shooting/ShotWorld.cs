@@ -57,7 +57,8 @@ internal sealed class ShotWorld : IDisposable
             content.Load<PlayerControlSettings>(GameContent.PlayerControlFile),
             content.Load<PlayerSettings>(GameContent.PlayerFile),
             new ItemPrefabSettings(),
-            new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Shots", [new(HitView.CreateTemplate(), 2), new(Tracer.CreateTemplate(), 2), new(Sleeve.CreateTemplate(), 2)])])));
+            new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Shots", [new(HitView.CreateTemplate(), 2), new(Tracer.CreateTemplate(), 2), new(Sleeve.CreateTemplate(), 2)])]),
+            new CoreGamplay.Upgrade.UpgradeCardInfoSettings()));
         _context.Install(new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()));
         _context.Install(new ShootingInstaller());
         _context.Install(new SleeveInstaller());

@@ -1,3 +1,4 @@
+using CoreGamplay.Upgrade;
 using Game.Items;
 using Game.Player.Control.Weapon;
 
@@ -12,7 +13,7 @@ public sealed class PlayerWeaponServiceTests
 
     public PlayerWeaponServiceTests()
     {
-        _weapons = new PlayerWeaponService(_rig.Inventory, _rig.Select);
+        _weapons = new PlayerWeaponService(_rig.Inventory, _rig.Select, new UpgradeRepository());
         _weapons.Initialize();
     }
 

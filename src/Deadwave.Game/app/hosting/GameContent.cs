@@ -3,6 +3,7 @@ using App.Data;
 using App.Hosting.Checks;
 using App.Localization;
 using App.Start;
+using CoreGamplay.Upgrade;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Input;
 using Game.Entities;
@@ -31,13 +32,15 @@ public sealed class GameContent
     public const string EquipmentFile = "settings/equipment.json";
     public const string AdsFile = "settings/ads.json";
     public const string MenuUpgradesFile = "settings/menu_upgrades.json";
+    public const string UpgradeCardsFile = "settings/upgrade_cards.json";
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player, ExperienceSettings experience, EquipmentSettings equipment, AdsSettings ads, UpgradeMenuSettings menuUpgrades)
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player, ExperienceSettings experience, EquipmentSettings equipment, AdsSettings ads, UpgradeMenuSettings menuUpgrades, UpgradeCardInfoSettings upgradeCards)
     {
         MenuUpgrades = menuUpgrades;
         Experience = experience;
         Equipment = equipment;
         Ads = ads;
+        UpgradeCards = upgradeCards;
         PlayerControl = playerControl;
         Player = player;
         InputActions = inputActions;
@@ -81,6 +84,9 @@ public sealed class GameContent
     /// <summary>The player's template and inventory size.</summary>
     public PlayerSettings Player { get; }
 
+    /// <summary>The upgrade cards' titles, descriptions and icons.</summary>
+    public UpgradeCardInfoSettings UpgradeCards { get; }
+
     /// <summary>Loads every file; throws one <see cref="ContentException"/> listing every problem found.</summary>
     public static GameContent Load(ContentLoader loader)
     {
@@ -117,14 +123,15 @@ public sealed class GameContent
         var equipment = Load<EquipmentSettings>(loader, EquipmentFile, problems);
         var ads = Load<AdsSettings>(loader, AdsFile, problems);
         var menuUpgrades = Load<UpgradeMenuSettings>(loader, MenuUpgradesFile, problems);
+        var upgradeCards = Load<UpgradeCardInfoSettings>(loader, UpgradeCardsFile, problems);
         if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null || playerControl == null || player == null
-            || experience == null || equipment == null || ads == null || menuUpgrades == null)
+            || experience == null || equipment == null || ads == null || menuUpgrades == null || upgradeCards == null)
         {
             return null;
         }
 
         CheckPlayerInput(inputActions, problems);
-        var content = new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, experience, equipment, ads, menuUpgrades);
+        var content = new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, experience, equipment, ads, menuUpgrades, upgradeCards);
         foreach (var check in ContentChecks.All)
         {
             problems.AddRange(check.Problems(content));

@@ -1,3 +1,4 @@
+using CoreGamplay.Upgrade.View;
 using Debug.Tools;
 using Game.Level.Aim;
 using Game.Level.Messages;
@@ -35,6 +36,7 @@ public interface IUIPrefabs
     ViewTemplate<TopMenuIndicators> TopMenuIndicators { get; }
 
     ViewTemplate<EnergyAddView> EnergyAddView { get; }
+    ViewTemplate<UpgradeView> WeaponUpgradeView { get; }
 
     ViewTemplate<DebugView> DebugView { get; }
 

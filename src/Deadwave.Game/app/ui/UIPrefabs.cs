@@ -1,4 +1,5 @@
 using Deadwave.Engine.Audio;
+using CoreGamplay.Upgrade.View;
 using Deadwave.Engine.Content;
 using Debug.Tools;
 using Game.Items.Catalogue;
@@ -55,6 +56,7 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
 
     /// <summary>The stand-in advertising system's video panel; the system itself shows it, so it is not among the presenters' templates.</summary>
     public ViewTemplate<AdvertStandInView> AdvertStandInView { get; }
+    public ViewTemplate<UpgradeView> WeaponUpgradeView { get; } = UpgradeView.CreateTemplate();
 
     public ViewTemplate<DebugView> DebugView { get; } = Debug.Tools.DebugView.CreateTemplate();
 

@@ -3,7 +3,7 @@ using Game.Level.Session;
 
 namespace Debug.Arena;
 
-/// <summary>The arena's own services: its start, its zombies, and the run values and drop table a level's gameplay installer would bind.</summary>
+/// <summary>The arena's own services: its start, its zombies, the round of targets that opens the upgrade reels, and the run values and drop table a level's gameplay installer would bind.</summary>
 public sealed class ArenaInstaller : InitMonoInstaller
 {
     private readonly ArenaModel _model;
@@ -19,6 +19,7 @@ public sealed class ArenaInstaller : InitMonoInstaller
     {
         Container.BindSingle<ArenaScenario>();
         Container.BindSingle<ArenaZombies>();
+        Container.BindSingle<ArenaUpgradeRound>();
     }
 
     protected override void BindProvider()

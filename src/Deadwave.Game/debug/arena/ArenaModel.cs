@@ -3,10 +3,11 @@ using Game.Entities;
 
 namespace Debug.Arena;
 
-/// <summary>The arena's anchor: the object it sits on is where the player comes in; the zombies come from its spawners.</summary>
+/// <summary>The arena's anchor: the object it sits on is where the player comes in; the zombies come from its spawners, and it knows the practice targets.</summary>
 public sealed class ArenaModel : SceneComponent
 {
     public Transform PlayerSpawnTransform => Transform;
 
     public List<EntitySpawnerView> ZombieSpawners { get; } = [];
+    public List<ArenaTarget> Targets { get; } = [];
 }

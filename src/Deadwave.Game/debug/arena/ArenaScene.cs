@@ -17,7 +17,8 @@ namespace Debug.Arena;
 /// <summary>
 /// The player's test arena (`--start arena`): a walled yard in late afternoon sun with crates and
 /// barrels for cover and practice targets down range, one of them walking a rail. The player
-/// comes in at the south end looking north, through the real game-scene installers.
+/// comes in at the south end looking north, through the real game-scene installers. Once every
+/// target has been knocked down, the upgrade reels open, as after a cleared wave.
 /// </summary>
 public static class ArenaScene
 {
@@ -59,11 +60,6 @@ public static class ArenaScene
         BuildLight(world);
         BuildYard(world, palette);
         BuildCover(world, palette);
-        for (var i = 0; i < TargetPlaces.Length; i++)
-        {
-            ArenaTarget.Build(world, palette, TargetPlaces[i], railHalfLength: i == 2 ? 2.5f : 0f);
-        }
-
         var spawn = world.CreateObject("Player spawn");
         spawn.Transform.Position = SpawnPoint;
         var model = spawn.AddComponent(new ArenaModel());
@@ -72,6 +68,11 @@ public static class ArenaScene
         gameplay.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(SoftMoneyDropView), MoneyDropChance));
         gameplay.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(ItemDropView), AmmoDropChance));
         world.CreateObject("Navigation").AddComponent(new NavigationSurface());
+        for (var i = 0; i < TargetPlaces.Length; i++)
+        {
+            model.Targets.Add(ArenaTarget.Build(world, palette, TargetPlaces[i], railHalfLength: i == 2 ? 2.5f : 0f));
+        }
+
         List<IInstaller> installers =
         [
             GameSceneSettingsInstaller.From(content),
@@ -82,6 +83,7 @@ public static class ArenaScene
             new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
             new ShootingInstaller(),
             new NpcInstaller(),
+            new UpgradeInstaller(),
             new GamePausedInstaller(),
         ];
         if (debugTools)

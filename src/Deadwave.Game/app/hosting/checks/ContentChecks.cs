@@ -9,6 +9,7 @@ public static class ContentChecks
         new LevelNamesCheck(),
         new EquipmentItemsCheck(),
         new UpgradeCellTextsCheck(),
+        new UpgradeCardTextsCheck(),
         new CodeTextKeysCheck(),
     ];
 }

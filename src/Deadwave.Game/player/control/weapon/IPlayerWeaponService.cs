@@ -1,3 +1,4 @@
+using CoreGamplay.Upgrade;
 using Deadwave.Engine.Reactive;
 using Game.Items;
 
@@ -6,8 +7,17 @@ namespace Game.Player.Control.Weapon;
 /// <summary>Which guns the player carries, and which of them weapon upgrades go to.</summary>
 public interface IPlayerWeaponService
 {
+    /// <summary>The counters of the slot weapon upgrades currently go to; empty while no gun is in hand.</summary>
+    ObservableValue<Improver?> SelectedWeaponUpgradeImprover { get; }
+
     /// <summary>The stack weapon upgrades currently change.</summary>
     ObservableValue<ItemStack?> SelectedWeaponUpgradeItem { get; }
+
+    /// <summary>The main slot's upgrade counters, kept for the whole scene across stacks.</summary>
+    Improver MainWeaponImprover { get; }
+
+    /// <summary>The sidearm slot's upgrade counters.</summary>
+    Improver SecondaryWeaponImprover { get; }
 
     /// <summary>The last main weapon added to the inventory.</summary>
     ObservableValue<ItemStack?> MainWeaponItem { get; }

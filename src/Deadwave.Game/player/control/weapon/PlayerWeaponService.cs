@@ -1,4 +1,6 @@
+using CoreGamplay.Upgrade;
 using Deadwave.Engine.Composition;
+using Deadwave.Engine.Logging;
 using Deadwave.Engine.Reactive;
 using Game.Items;
 using Game.Player.Inventory;
@@ -7,17 +9,27 @@ namespace Game.Player.Control.Weapon;
 
 public sealed class PlayerWeaponService : IPlayerWeaponService, IInitializable, IDisposable
 {
+    public const string UpgradeNotFoundError = "Прогресс есть а улучшение не найдено(";
+
     private readonly IPlayerInventoryService _inventory;
     private readonly IPlayerSelectItemService _selectItemService;
+    private readonly IUpgradeRepository _upgradeRepository;
     private IDisposable? _selection;
 
-    public PlayerWeaponService(IPlayerInventoryService inventory, IPlayerSelectItemService selectItemService)
+    public PlayerWeaponService(IPlayerInventoryService inventory, IPlayerSelectItemService selectItemService, IUpgradeRepository upgradeRepository)
     {
         _inventory = inventory;
         _selectItemService = selectItemService;
+        _upgradeRepository = upgradeRepository;
     }
 
+    public ObservableValue<Improver?> SelectedWeaponUpgradeImprover { get; } = new(null);
+
     public ObservableValue<ItemStack?> SelectedWeaponUpgradeItem { get; } = new(null);
+
+    public Improver MainWeaponImprover { get; } = new();
+
+    public Improver SecondaryWeaponImprover { get; } = new();
 
     public ObservableValue<ItemStack?> MainWeaponItem { get; } = new(null);
 
@@ -42,9 +54,11 @@ public sealed class PlayerWeaponService : IPlayerWeaponService, IInitializable, 
         switch (weapon)
         {
             case ItemTag.MainWeapon:
+                SelectedWeaponUpgradeImprover.Value = MainWeaponImprover;
                 SelectedWeaponUpgradeItem.Value = MainWeaponItem.Value;
                 break;
             case ItemTag.SecondaryWeapon:
+                SelectedWeaponUpgradeImprover.Value = SecondaryWeaponImprover;
                 SelectedWeaponUpgradeItem.Value = SecondaryWeaponItem.Value;
                 break;
         }
@@ -56,6 +70,7 @@ public sealed class PlayerWeaponService : IPlayerWeaponService, IInitializable, 
         {
             // The upgrade item stays: upgrades still know which gun they went to last.
             SelectedWeapon.Value = null;
+            SelectedWeaponUpgradeImprover.Value = null;
             return;
         }
 
@@ -70,11 +85,38 @@ public sealed class PlayerWeaponService : IPlayerWeaponService, IInitializable, 
             case ItemTag.MainWeapon:
                 MainWeaponItem.Value = stack;
                 SelectWeaponUpgrade(ItemTag.MainWeapon);
+                Replay(stack, MainWeaponImprover);
                 break;
             case ItemTag.SecondaryWeapon:
                 SecondaryWeaponItem.Value = stack;
                 SelectWeaponUpgrade(ItemTag.SecondaryWeapon);
+                Replay(stack, SecondaryWeaponImprover);
                 break;
+        }
+    }
+
+    // A stack handed out again (after a resurrection) gets its slot's upgrades once more.
+    private void Replay(ItemStack stack, Improver improver)
+    {
+        // Clones share the catalogue's effects table; a carried gun takes its own, so effect
+        // upgrades stay with the run's stacks and a replay starts from the catalogue's effects.
+        if (stack.TryGetProperty(out EffectsItemProperty effects))
+        {
+            stack.TryUpdateProperty(new EffectsItemProperty(effects.GetAll()));
+        }
+
+        foreach (var record in improver.GetAll())
+        {
+            if (!_upgradeRepository.TryGet(record.Id, out var upgrade))
+            {
+                Log.Error(UpgradeNotFoundError);
+                continue;
+            }
+
+            for (var i = 0; i < record.Progress; i++)
+            {
+                upgrade.EventStack.FuncUpgrade();
+            }
         }
     }
 }
