@@ -88,6 +88,7 @@ public sealed class GameHost : IDisposable
     /// <summary>Runs one frame that lasted <paramref name="seconds"/> and returns the time its work took.</summary>
     public TimeSpan RunFrame(float seconds)
     {
+        Stats.BeginFrame();
         _work.Restart();
         Clock.BeginFrame(seconds);
         _input.Poll(_services.Backend);

@@ -228,7 +228,9 @@ public static class GameApplication
             host == null ? new RunReport.FrameTimes(0, 0, 0) : RunReport.From(host.Stats),
             errors.Errors,
             saveKey,
-            save);
+            save,
+            host?.Stats.Gen0Collections ?? 0,
+            host?.Stats.AllocatedBytesPerFrame ?? 0);
         if (!report.TryWrite(options.Report, out var problem))
         {
             Log.Error(problem);

@@ -7,6 +7,7 @@ namespace App.Hosting;
 
 /// <summary>
 /// The JSON written by --report at exit. Field names are stable: scripts and tests read them.
+/// <paramref name="GcGen0"/> and <paramref name="AllocatedBytesPerFrame"/> count the measured frames only.
 /// </summary>
 public sealed record RunReport(
     IReadOnlyList<string> Scenes,
@@ -14,7 +15,9 @@ public sealed record RunReport(
     RunReport.FrameTimes FrameTimeMs,
     IReadOnlyList<string> Errors,
     string SaveKey,
-    string Save)
+    string Save,
+    int GcGen0,
+    double AllocatedBytesPerFrame)
 {
     private static readonly JsonSerializerOptions Options = new()
     {
