@@ -81,7 +81,7 @@ public static class GameApplication
         try
         {
             var platform = options.Platform;
-            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform);
+            host = CreateHost(content, new HostServices(createBackend(options), preferences, wallClock, new GameRandom(seed)), platform, options.Start?.Crowd ?? 0);
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
@@ -162,13 +162,13 @@ public static class GameApplication
     }
 
     /// <summary>The game's host with its app-wide installers in the order the app-wide context lists them.</summary>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform)
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, int galleryCrowd = 0)
     {
         // Every sound is synthesised once, here, and handed to the audio device before play starts.
         var sounds = SoundBank.Create();
         var host = new GameHost(
             services,
-            Scenes.SceneCatalog.Create(content),
+            Scenes.SceneCatalog.Create(content, galleryCrowd),
             [
                 new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.GameRules),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),

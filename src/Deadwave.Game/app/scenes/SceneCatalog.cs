@@ -12,7 +12,8 @@ namespace App.Scenes;
 /// <summary>Every scene of the build, at its build index, with the installers its context lists.</summary>
 public static class SceneCatalog
 {
-    public static IReadOnlyList<SceneDefinition> Create(GameContent content)
+    /// <param name="galleryCrowd">Extra figures the gallery stands in a crowd, to load the renderer.</param>
+    public static IReadOnlyList<SceneDefinition> Create(GameContent content, int galleryCrowd = 0)
     {
         var settings = content.Scenes;
         var scenes = new SceneDefinition[settings.Count + 3];
@@ -42,7 +43,7 @@ public static class SceneCatalog
             });
         }
 
-        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, content));
+        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, content, galleryCrowd));
         scenes[NavTestIndex(settings)] = new SceneDefinition(NavTestScene.SceneName, (world, _) =>
         {
             NavTestScene.Build(world);
