@@ -19,10 +19,10 @@ public sealed class DrawBatchesTests
     [Fact]
     public void Renderers_sharing_mesh_and_material_make_one_batch_and_a_new_pairing_makes_another()
     {
-        var items = Items((Head, Skin, 1f), (Arm, Cloth, 2f), (Head, Skin, 3f), (Arm, Skin, 4f), (Arm, Cloth, 5f), (Head, Skin, 6f));
+        var items = Items((Head, Skin, 1f), (Arm, Cloth, 2f), (Head, Skin, 3f), (Arm, Skin, 14f), (Arm, Cloth, 25f), (Head, Skin, 60f));
         var batches = new DrawBatches();
 
-        batches.Build(items);
+        batches.Build(items, byDistance: false);
 
         Assert.Equal(
             [(Head, Skin, 3), (Arm, Cloth, 2), (Arm, Skin, 1)],
@@ -33,7 +33,7 @@ public sealed class DrawBatchesTests
     [Fact]
     public void Batches_come_nearest_first_and_keep_their_items_in_the_order_given()
     {
-        var items = Items((Arm, Cloth, 9f), (Head, Skin, 2f), (Arm, Cloth, 1f), (Head, Skin, 7f), (Head, Skin, 3f));
+        var items = Items((Arm, Cloth, 3.9f), (Head, Skin, 2f), (Arm, Cloth, 1f), (Head, Skin, 3.5f), (Head, Skin, 3f));
         var batches = new DrawBatches();
 
         batches.Build(items);
@@ -41,16 +41,43 @@ public sealed class DrawBatchesTests
         Assert.Equal([1f, 2f], batches.Batches.ToArray().Select(b => b.Nearest));
         var arms = batches.Batches[0];
         var heads = batches.Batches[1];
-        Assert.Equal([9f, 1f], Slice(batches, arms));
-        Assert.Equal([2f, 7f, 3f], Slice(batches, heads));
+        Assert.Equal([3.9f, 1f], Slice(batches, arms));
+        Assert.Equal([2f, 3.5f, 3f], Slice(batches, heads));
         Assert.Equal((0, 2), (arms.Start, heads.Start));
+    }
+
+    [Fact]
+    public void The_near_crowds_parts_all_come_before_the_far_crowds()
+    {
+        var items = Items((Head, Skin, 2f), (Arm, Skin, 2.5f), (Head, Skin, 20f), (Arm, Skin, 21f), (Head, Skin, 3f), (Arm, Skin, 90f));
+        var batches = new DrawBatches();
+
+        batches.Build(items);
+
+        Assert.Equal(
+            [(Head, 2f, 2), (Arm, 2.5f, 1), (Head, 20f, 1), (Arm, 21f, 1), (Arm, 90f, 1)],
+            batches.Batches.ToArray().Select(b => (b.Mesh, b.Nearest, b.Count)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(3.99f, 0)]
+    [InlineData(4f, 1)]
+    [InlineData(7.9f, 1)]
+    [InlineData(8f, 2)]
+    [InlineData(63f, 4)]
+    [InlineData(64f, 5)]
+    [InlineData(5000f, 5)]
+    public void Distance_bands_double_in_reach_from_four_metres(float distance, int band)
+    {
+        Assert.Equal(band, DrawBatches.Band(distance));
     }
 
     [Fact]
     public void A_batcher_reused_for_a_smaller_frame_forgets_the_last_one()
     {
         var batches = new DrawBatches();
-        batches.Build(Items([.. Enumerable.Range(0, 300).Select(i => (i % 2 == 0 ? Head : Arm, i % 3 == 0 ? Skin : Cloth, (float)i))]));
+        batches.Build(Items([.. Enumerable.Range(0, 300).Select(i => (i % 2 == 0 ? Head : Arm, i % 3 == 0 ? Skin : Cloth, (float)i))]), byDistance: false);
         Assert.Equal(4, batches.Batches.Length);
 
         batches.Build(Items((Arm, Skin, 5f)));

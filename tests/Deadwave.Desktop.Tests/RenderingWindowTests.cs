@@ -271,7 +271,8 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
     {
         var scene = new RenderingScene();
         scene.Clock.QualityLevel = 1;
-        scene.AddCamera(new Vector3(0f, 6f, 9f), new Vector3(0f, 0f, -2f));
+        // High and back, so the whole crowd stands 16 to 32 m off (one distance band), seen through a long lens.
+        scene.AddCamera(new Vector3(0f, 14f, 14f), new Vector3(0f, 0f, -3f)).FieldOfView = 30f;
         scene.AddSun(new Vector3(0.3f, -1f, -0.2f));
         scene.Add(Mesh.Plane(40f, 40f), RenderingScene.Paint(new ColorRgba(200, 200, 200)), Vector3.Zero);
         var body = Mesh.Box(new Vector3(0.5f, 1.6f, 0.4f));

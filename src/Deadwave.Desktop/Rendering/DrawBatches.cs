@@ -7,12 +7,19 @@ namespace Deadwave.Desktop.Rendering;
 /// Groups a frame's draws by mesh and material, so a crowd of copies costs one draw call per
 /// distinct part rather than one per renderer. Batches come nearest first (by their nearest
 /// item) and keep their items in the order given, so a near-first list stays near-first inside
-/// each batch and the depth test still rejects hidden pixels early. Reused frame to frame
-/// without allocating once its arrays have grown to the scene.
+/// each batch. Grouped by distance band as well, the near crowd's parts are all drawn before the
+/// far crowd's and the depth test still rejects most hidden pixels before they are shaded.
+/// Reused frame to frame without allocating once its arrays have grown to the scene.
 /// </summary>
 internal sealed class DrawBatches
 {
-    private readonly Dictionary<(EngineMesh, EngineMaterial), int> _ids = [];
+    /// <summary>Metres the nearest distance band reaches; each further band reaches twice as far.</summary>
+    public const float FirstBand = 4f;
+
+    /// <summary>Bands counted; everything past the last but one shares the last.</summary>
+    public const int Bands = 6;
+
+    private readonly Dictionary<(EngineMesh, EngineMaterial, int), int> _ids = [];
     private DrawItem[] _items = new DrawItem[256];
     private int[] _itemBatch = new int[256];
     private DrawBatch[] _ordered = new DrawBatch[64];
@@ -29,8 +36,15 @@ internal sealed class DrawBatches
     /// <summary>Every item, batch after batch; a batch's items are its slice.</summary>
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _itemCount);
 
-    /// <summary>Groups <paramref name="source"/>, whose renderers all have a mesh and a material.</summary>
-    public void Build(List<DrawItem> source)
+    /// <summary>The distance band of an item <paramref name="distance"/> metres off: 0 up to <see cref="FirstBand"/>, then one per doubling.</summary>
+    public static int Band(float distance) =>
+        distance < FirstBand ? 0 : Math.Min(Bands - 1, 1 + (int)MathF.Log2(distance / FirstBand));
+
+    /// <summary>
+    /// Groups <paramref name="source"/>, whose renderers all have a mesh and a material; with
+    /// <paramref name="byDistance"/> false the bands are ignored (depth-only passes shade nothing).
+    /// </summary>
+    public void Build(List<DrawItem> source, bool byDistance = true)
     {
         Clear();
         _itemCount = source.Count;
@@ -39,7 +53,7 @@ internal sealed class DrawBatches
         for (var i = 0; i < source.Count; i++)
         {
             var item = source[i];
-            var key = (item.Renderer.Mesh!, item.Renderer.Material!);
+            var key = (item.Renderer.Mesh!, item.Renderer.Material!, byDistance ? Band(item.Distance) : 0);
             if (!_ids.TryGetValue(key, out var id))
             {
                 id = _batchCount++;
@@ -64,6 +78,7 @@ internal sealed class DrawBatches
         }
 
         // After the sort _nearest runs in drawing order and _order names the batch at each place.
+        // A batch lies within one band, so nearest first is band by band too.
         Array.Sort(_nearest, _order, 0, _batchCount);
         var start = 0;
         for (var k = 0; k < _batchCount; k++)

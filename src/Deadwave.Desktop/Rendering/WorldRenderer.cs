@@ -303,7 +303,7 @@ internal sealed unsafe class WorldRenderer
 
     private void DrawShadowMap()
     {
-        _batches.Build(_casters);
+        _batches.Build(_casters, byDistance: false);
         FillInstances(_casterInstances);
         _shadow.Begin();
         Rlgl.EnableShader(_depthShader.Id);
