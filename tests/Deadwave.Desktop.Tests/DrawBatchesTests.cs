@@ -94,5 +94,5 @@ public sealed class DrawBatchesTests
         [.. batches.Items.Slice(batch.Start, batch.Count).ToArray().Select(i => i.Distance)];
 
     private List<DrawItem> Items(params (Mesh Mesh, Material Material, float Distance)[] parts) =>
-        [.. parts.Select(p => new DrawItem(_world.CreateObject(p.Mesh.Name).AddComponent(new MeshRenderer { Mesh = p.Mesh, Material = p.Material }), p.Distance))];
+        [.. parts.Select(p => new DrawItem(_world.CreateObject(p.Mesh.Name).AddComponent(new MeshRenderer { Mesh = p.Mesh, Material = p.Material }), p.Mesh, p.Distance))];
 }

@@ -53,7 +53,7 @@ internal sealed class DrawBatches
         for (var i = 0; i < source.Count; i++)
         {
             var item = source[i];
-            var key = (item.Renderer.Mesh!, item.Renderer.Material!, byDistance ? Band(item.Distance) : 0);
+            var key = (item.Mesh, item.Renderer.Material!, byDistance ? Band(item.Distance) : 0);
             if (!_ids.TryGetValue(key, out var id))
             {
                 id = _batchCount++;
@@ -99,8 +99,8 @@ internal sealed class DrawBatches
         for (var k = 0; k < _batchCount; k++)
         {
             var batch = _ordered[k];
-            var first = _items[batch.Start].Renderer;
-            _ordered[k] = batch with { Mesh = first.Mesh!, Material = first.Material! };
+            var first = _items[batch.Start];
+            _ordered[k] = batch with { Mesh = first.Mesh, Material = first.Renderer.Material! };
         }
     }
 

@@ -16,6 +16,11 @@ internal sealed class RenderStats
 
     public int DrawCalls { get; set; }
 
+    /// <summary>Triangles drawn in the picture (coarse copies counted as drawn), and in the shadow map.</summary>
+    public int Triangles { get; set; }
+
+    public int ShadowTriangles { get; set; }
+
     /// <summary>Renderers outside the view or beyond the fog.</summary>
     public int Culled { get; set; }
 
@@ -44,6 +49,8 @@ internal sealed class RenderStats
         Anisotropy = 0;
         MeshesDrawn = 0;
         DrawCalls = 0;
+        Triangles = 0;
+        ShadowTriangles = 0;
         Culled = 0;
         TooSmall = 0;
         ShadowCasters = 0;

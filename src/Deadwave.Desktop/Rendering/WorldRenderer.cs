@@ -5,6 +5,7 @@ using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Raylib_cs;
 using EngineCamera = Deadwave.Engine.Rendering.Camera;
+using EngineMesh = Deadwave.Engine.Rendering.Mesh;
 
 namespace Deadwave.Desktop.Rendering;
 
@@ -23,6 +24,9 @@ internal sealed unsafe class WorldRenderer
     // delegate: sorting through an IComparer would allocate one every frame.
     private static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
+    /// <summary>Cells along the longest side of a part's box in its coarse copy.</summary>
+    private const int CoarseCells = 4;
+
     private static WorldRenderer? _current;
 
     private readonly object _window;
@@ -36,6 +40,9 @@ internal sealed unsafe class WorldRenderer
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _overlay = [];
     private readonly List<DrawItem> _casters = [];
+
+    // Keyed weakly: a scene's meshes and their coarse copies go when the scene lets them go.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMesh, EngineMesh> _coarse = [];
     private readonly DrawBatches _batches = new();
     private readonly InstanceBuffer _opaqueInstances = new();
     private readonly InstanceBuffer _overlayInstances = new();
@@ -251,7 +258,7 @@ internal sealed unsafe class WorldRenderer
             var layerBit = 1 << r.Owner.Layer;
             if ((layerBit & camera.OverlayLayers) != 0)
             {
-                _overlay.Add(new DrawItem(r, 0f));
+                _overlay.Add(new DrawItem(r, r.Mesh, 0f));
                 continue;
             }
 
@@ -263,9 +270,10 @@ internal sealed unsafe class WorldRenderer
             var bounds = r.WorldBounds;
             var distance = bounds.DistanceTo(eye);
             var pixels = ScreenSize.Pixels(bounds, distance, focalPixels);
+            var mesh = pixels < quality.CoarsePixels ? Coarse(r.Mesh) : r.Mesh;
             if (shadows && r.CastShadows && pixels >= quality.MinShadowPixels && sunBox.Intersects(bounds))
             {
-                _casters.Add(new DrawItem(r, distance));
+                _casters.Add(new DrawItem(r, mesh, distance));
             }
 
             if (distance > fogEnd || !_frustum.Intersects(bounds))
@@ -280,11 +288,23 @@ internal sealed unsafe class WorldRenderer
                 continue;
             }
 
-            _opaque.Add(new DrawItem(r, distance));
+            _opaque.Add(new DrawItem(r, mesh, distance));
         }
 
         _renderers.Clear();
         _opaque.Sort(NearFirst);
+    }
+
+    /// <summary>The coarse copy of <paramref name="mesh"/>, made the first time a part drawn with it is small on screen.</summary>
+    private EngineMesh Coarse(EngineMesh mesh)
+    {
+        if (!_coarse.TryGetValue(mesh, out var coarse))
+        {
+            coarse = MeshSimplifier.Simplify(mesh, CoarseCells);
+            _coarse.Add(mesh, coarse);
+        }
+
+        return coarse;
     }
 
     /// <summary>Sizes the sun's map for the quality and aims it; false when this frame draws no sun shadows.</summary>
@@ -312,6 +332,7 @@ internal sealed unsafe class WorldRenderer
         for (var b = 0; b < batches.Length; b++)
         {
             _casterInstances.Draw(_meshes.Get(batches[b].Mesh), batches[b].Start, batches[b].Count);
+            Stats.ShadowTriangles += batches[b].Mesh.TriangleCount * batches[b].Count;
         }
 
         Rlgl.DisableShader();
@@ -338,6 +359,7 @@ internal sealed unsafe class WorldRenderer
             var batch = batches[b];
             _lit.SetMaterial(batch.Material, _textures.Get(batch.Material.Surface, batch.Material.Variant));
             instances.Draw(_meshes.Get(batch.Mesh), batch.Start, batch.Count);
+            Stats.Triangles += batch.Mesh.TriangleCount * batch.Count;
         }
 
         LitShader.End();
