@@ -127,6 +127,24 @@ public sealed class RenderingPureTests
     }
 
     [Theory]
+    [InlineData(0f, 1f, -10f, 1f, true)]
+    [InlineData(0f, 1f, 6f, 1f, false)]
+    [InlineData(0f, 6f, 2f, -1f, true)]
+    [InlineData(40f, 1f, -10f, 1f, false)]
+    public void A_caster_counts_when_its_shadow_can_fall_in_view(float x, float y, float z, float sunZ, bool kept)
+    {
+        var view = Matrix4x4.CreateLookAt(new Vector3(0f, 1.7f, 0f), new Vector3(0f, 1.7f, -1f), Vector3.UnitY);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.1f, 100f);
+        var frustum = Frustum.FromViewProjection(view * projection);
+        var sun = Vector3.Normalize(new Vector3(0f, -1f, sunZ));
+        var caster = new Bounds(new Vector3(x, y, z) - new Vector3(0.3f, 1f, 0.3f), new Vector3(x, y, z) + new Vector3(0.3f, 1f, 0.3f));
+
+        // In view; behind the camera with its shadow thrown further back; a roof behind whose
+        // shadow the sun throws ahead; far off to the side.
+        Assert.Equal(kept, frustum.Intersects(WorldRenderer.ShadowReach(caster, sun, 30f)));
+    }
+
+    [Theory]
     [InlineData(0.1f, 50f, 60f, 720, 2.1f, 2.2f)]
     [InlineData(0.1f, 5f, 60f, 720, 21f, 22f)]
     [InlineData(1f, 20f, 60f, 720, 53.5f, 54.5f)]

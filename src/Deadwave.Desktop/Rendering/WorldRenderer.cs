@@ -271,7 +271,8 @@ internal sealed unsafe class WorldRenderer
             var distance = bounds.DistanceTo(eye);
             var pixels = ScreenSize.Pixels(bounds, distance, focalPixels);
             var mesh = pixels < quality.CoarsePixels ? Coarse(r.Mesh) : r.Mesh;
-            if (shadows && r.CastShadows && pixels >= quality.MinShadowPixels && sunBox.Intersects(bounds))
+            if (shadows && r.CastShadows && pixels >= quality.MinShadowPixels && sunBox.Intersects(bounds)
+                && _frustum.Intersects(ShadowReach(bounds, _lighting.SunDirection, quality.ShadowDistance)))
             {
                 _casters.Add(new DrawItem(r, mesh, distance));
             }
@@ -293,6 +294,17 @@ internal sealed unsafe class WorldRenderer
 
         _renderers.Clear();
         _opaque.Sort(NearFirst);
+    }
+
+    /// <summary>
+    /// The box a caster's shadow can fall in: the caster drawn out <paramref name="length"/> metres
+    /// along the sunlight. A caster whose reach misses the view (a zombie behind the camera)
+    /// shades nothing on screen.
+    /// </summary>
+    internal static Bounds ShadowReach(Bounds caster, Vector3 sunDirection, float length)
+    {
+        var offset = sunDirection * length;
+        return new Bounds(Vector3.Min(caster.Min, caster.Min + offset), Vector3.Max(caster.Max, caster.Max + offset));
     }
 
     /// <summary>The coarse copy of <paramref name="mesh"/>, made the first time a part drawn with it is small on screen.</summary>
