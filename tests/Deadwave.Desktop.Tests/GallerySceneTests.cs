@@ -94,6 +94,22 @@ public sealed class GallerySceneTests : IDisposable
         Assert.Empty(json.RootElement.GetProperty("errors").EnumerateArray());
     }
 
+    [Fact]
+    public void A_crowd_of_figures_is_many_copies_of_one_set_of_meshes_and_materials()
+    {
+        var world = new SceneWorld(new FrameClock());
+        EngineFeatures.AddTo(world);
+
+        GalleryFigure.BuildCrowd(world, 30);
+        GalleryFigure.Build(world, System.Numerics.Vector3.Zero);
+
+        var renderers = Enabled<MeshRenderer>(world);
+        Assert.Equal(31 * 17, renderers.Count);
+        Assert.Equal(11, renderers.Select(r => r.Mesh).Distinct().Count());
+        Assert.Equal(5, renderers.Select(r => r.Material).Distinct().Count());
+        Assert.Equal(31, world.ActiveScene.RootObjects.Count(o => o.Name == "Gallery figure"));
+    }
+
     private static List<T> Enabled<T>(SceneWorld world)
         where T : class
     {

@@ -110,6 +110,63 @@ public sealed class RenderingPureTests
     }
 
     [Theory]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(15f, 0f, 0f, true)]
+    [InlineData(0f, 0f, 19f, false)]
+    [InlineData(-25f, 0f, 0f, false)]
+    [InlineData(0f, 60f, 0f, true)]
+    [InlineData(0f, -130f, 0f, false)]
+    public void The_suns_box_keeps_the_casters_that_can_shade_the_ground_it_covers(float x, float y, float z, bool kept)
+    {
+        // The sun straight overhead, 16.5 m of ground to each side of the origin.
+        var volume = ShadowMap.VolumeOf(Vector3.Zero, -Vector3.UnitY, Vector3.UnitZ, 16.5f);
+        var box = new Bounds(new Vector3(x, y, z) - new Vector3(1f), new Vector3(x, y, z) + new Vector3(1f));
+
+        // A roof high over the ground still throws its shadow in; below the box's floor nothing does.
+        Assert.Equal(kept, volume.Intersects(box));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, -10f, 1f, true)]
+    [InlineData(0f, 1f, 6f, 1f, false)]
+    [InlineData(0f, 6f, 2f, -1f, true)]
+    [InlineData(40f, 1f, -10f, 1f, false)]
+    public void A_caster_counts_when_its_shadow_can_fall_in_view(float x, float y, float z, float sunZ, bool kept)
+    {
+        var view = Matrix4x4.CreateLookAt(new Vector3(0f, 1.7f, 0f), new Vector3(0f, 1.7f, -1f), Vector3.UnitY);
+        var projection = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3f, 16f / 9f, 0.1f, 100f);
+        var frustum = Frustum.FromViewProjection(view * projection);
+        var sun = Vector3.Normalize(new Vector3(0f, -1f, sunZ));
+        var caster = new Bounds(new Vector3(x, y, z) - new Vector3(0.3f, 1f, 0.3f), new Vector3(x, y, z) + new Vector3(0.3f, 1f, 0.3f));
+
+        // In view; behind the camera with its shadow thrown further back; a roof behind whose
+        // shadow the sun throws ahead; far off to the side.
+        Assert.Equal(kept, frustum.Intersects(WorldRenderer.ShadowReach(caster, sun, 30f)));
+    }
+
+    [Theory]
+    [InlineData(0.1f, 50f, 60f, 720, 2.1f, 2.2f)]
+    [InlineData(0.1f, 5f, 60f, 720, 21f, 22f)]
+    [InlineData(1f, 20f, 60f, 720, 53.5f, 54.5f)]
+    [InlineData(1f, 20f, 90f, 1080, 46.5f, 47f)]
+    public void A_part_stands_on_screen_in_proportion_to_its_size_over_its_distance(float size, float distance, float fov, int height, float least, float most)
+    {
+        var box = new Bounds(Vector3.Zero, new Vector3(size));
+
+        var pixels = ScreenSize.Pixels(box, distance, ScreenSize.FocalPixels(fov, height));
+
+        Assert.InRange(pixels, least, most);
+    }
+
+    [Fact]
+    public void A_part_the_eye_is_inside_is_never_too_small()
+    {
+        var box = new Bounds(Vector3.Zero, new Vector3(0.01f));
+
+        Assert.Equal(float.PositiveInfinity, ScreenSize.Pixels(box, 0f, ScreenSize.FocalPixels(60f, 720)));
+    }
+
+    [Theory]
     [InlineData(8, 3, new[] { 0, 1, 2 })]
     [InlineData(2, 2, new[] { 0, 1 })]
     [InlineData(4, 0, new int[0])]

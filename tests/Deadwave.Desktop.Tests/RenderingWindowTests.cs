@@ -267,6 +267,60 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
     }
 
     [Fact]
+    public void A_crowd_of_copies_is_one_draw_per_part_in_the_picture_and_in_the_shadow_map_each_copy_in_its_own_tint()
+    {
+        var scene = new RenderingScene();
+        scene.Clock.QualityLevel = 1;
+        // High and back, so the whole crowd stands 16 to 32 m off (one distance band), seen through a long lens.
+        scene.AddCamera(new Vector3(0f, 14f, 14f), new Vector3(0f, 0f, -3f)).FieldOfView = 30f;
+        scene.AddSun(new Vector3(0.3f, -1f, -0.2f));
+        scene.Add(Mesh.Plane(40f, 40f), RenderingScene.Paint(new ColorRgba(200, 200, 200)), Vector3.Zero);
+        var body = Mesh.Box(new Vector3(0.5f, 1.6f, 0.4f));
+        var head = Mesh.Sphere(0.2f);
+        var skin = RenderingScene.Paint(new ColorRgba(255, 255, 255), unlit: true);
+        for (var i = 0; i < 40; i++)
+        {
+            var at = new Vector3((i % 8) - 3.5f, 0.8f, -(i / 8) * 1.5f);
+            // Left half red, right half blue: one material, the tint alone tells them apart.
+            scene.Add(body, skin, at).Tint = at.X < 0f ? Red : Blue;
+            scene.Add(head, skin, at + new Vector3(0f, 1f, 0f)).Tint = at.X < 0f ? Red : Blue;
+        }
+
+        using var backend = new RaylibBackend(new DesktopWindowSettings(480, 270));
+        var (shot, stats) = scene.Shoot(backend, Shot("crowd"));
+
+        Assert.Equal((81, 3), (stats.MeshesDrawn, stats.DrawCalls));
+        Assert.Equal(81, stats.ShadowCasters);
+        Assert.Equal(3, stats.ShadowDrawCalls);
+        var red = shot.Bounds(c => c.R > 180 && c.G < 60 && c.B < 60);
+        var blue = shot.Bounds(c => c.B > 180 && c.R < 60 && c.G < 90);
+        Assert.NotNull(red);
+        Assert.NotNull(blue);
+        Assert.True(red.Value.Right < blue.Value.Left + 20, $"Red copies end at x = {red.Value.Right}, blue ones start at x = {blue.Value.Left}.");
+        Assert.True(red.Value.Left < 170 && blue.Value.Right > 310, $"The crowd spans x = {red.Value.Left} to {blue.Value.Right}.");
+    }
+
+    [Theory]
+    [InlineData(0, 3f, 1)]
+    [InlineData(0, 12f, 0)]
+    [InlineData(2, 12f, 1)]
+    [InlineData(2, 30f, 0)]
+    public void A_small_part_far_off_is_left_out_at_the_qualities_that_spare_it(int quality, float distance, int drawn)
+    {
+        var scene = new RenderingScene();
+        scene.Clock.QualityLevel = quality;
+        scene.AddCamera(Vector3.Zero, -Vector3.UnitZ);
+        // A 4 cm button: about 1.35 px across from 12 m in a 270 px tall picture, 0.5 px from 30 m.
+        scene.Add(Mesh.Box(new Vector3(0.04f)), RenderingScene.Paint(Red, unlit: true), new Vector3(0f, 0f, -distance));
+
+        using var backend = new RaylibBackend(new DesktopWindowSettings(480, 270));
+        scene.Play(backend);
+        var stats = WorldRenderer.For(backend).Stats;
+
+        Assert.Equal((drawn, 1 - drawn), (stats.MeshesDrawn, stats.TooSmall));
+    }
+
+    [Fact]
     public void Steady_frames_of_a_full_scene_allocate_nothing()
     {
         var scene = new RenderingScene();

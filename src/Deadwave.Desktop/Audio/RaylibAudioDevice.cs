@@ -6,14 +6,15 @@ namespace Deadwave.Desktop.Audio;
 
 /// <summary>
 /// The sound card through raylib. Each clip is loaded once as a raylib sound; overlapping plays
-/// of the same clip use aliases of it (they share the samples), up to a few per clip, the
-/// oldest being cut when a clip is played faster than it ends (an SMG at full auto).
+/// of the same clip use aliases of it (they share the samples), up to a few per clip. The audio
+/// system keeps within that number, letting the quietest copy go; should a copy still be
+/// sounding past its time, the one started longest ago is cut.
 /// Without a device nothing is loaded and every call does nothing.
 /// </summary>
 internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     /// <summary>Copies of one clip that may sound at once.</summary>
-    public const int VoicesPerClip = 8;
+    public const int MaxVoicesPerClip = 8;
 
     private readonly Dictionary<AudioClip, ClipVoices> _clips = [];
     private readonly Dictionary<int, (ClipVoices Clip, int Slot)> _voices = [];
@@ -32,6 +33,8 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     }
 
     public bool IsAvailable { get; }
+
+    public int VoicesPerClip => MaxVoicesPerClip;
 
     public float MasterVolume
     {
@@ -166,11 +169,11 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             Sounds[0] = source;
         }
 
-        public Sound[] Sounds { get; } = new Sound[VoicesPerClip];
+        public Sound[] Sounds { get; } = new Sound[MaxVoicesPerClip];
 
-        public int[] VoiceIds { get; } = new int[VoicesPerClip];
+        public int[] VoiceIds { get; } = new int[MaxVoicesPerClip];
 
-        public int[] Started { get; } = new int[VoicesPerClip];
+        public int[] Started { get; } = new int[MaxVoicesPerClip];
 
         public int Count { get; private set; } = 1;
 
@@ -185,7 +188,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
                 }
             }
 
-            if (Count < VoicesPerClip)
+            if (Count < MaxVoicesPerClip)
             {
                 Sounds[Count] = Raylib.LoadSoundAlias(Sounds[0]);
                 return Count++;

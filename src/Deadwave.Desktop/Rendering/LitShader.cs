@@ -6,7 +6,10 @@ using EngineMaterial = Deadwave.Engine.Rendering.Material;
 
 namespace Deadwave.Desktop.Rendering;
 
-/// <summary>The one lighting program of the world: its uniforms, set once a frame and once a material.</summary>
+/// <summary>
+/// The one lighting program of the world: its uniforms, set once a frame and once a material,
+/// and the textures it samples (the surface on unit 0, the sun's shadow depth on unit 1).
+/// </summary>
 internal sealed unsafe class LitShader
 {
     private readonly Vector4[] _pointPositionRange = new Vector4[ShaderSources.MaxPointLights];
@@ -34,6 +37,7 @@ internal sealed unsafe class LitShader
     private readonly int _bumpStrength;
     private readonly int _emission;
     private readonly int _unlit;
+    private readonly int _mvp;
 
     public LitShader()
     {
@@ -41,8 +45,13 @@ internal sealed unsafe class LitShader
         IsValid = Raylib.IsShaderValid(Shader) && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
         {
-            Log.Error("The world's lighting shader did not compile; the 3D world is drawn unlit.");
+            Log.Error("The world's lighting shader did not compile; the 3D world's meshes are not drawn.");
         }
+
+        // Sampler units stay with the program: set once.
+        Raylib.SetShaderValue(Shader, Location("texture0"), 0, ShaderUniformDataType.Sampler2D);
+        Raylib.SetShaderValue(Shader, Location("texture1"), 1, ShaderUniformDataType.Sampler2D);
+        _mvp = Location("mvp");
 
         _viewPosition = Location("viewPosition");
         _sunDirection = Location("sunDirection");
@@ -104,8 +113,29 @@ internal sealed unsafe class LitShader
         Raylib.SetShaderValue(Shader, _shadowNormalOffset, normalOffset, ShaderUniformDataType.Float);
     }
 
-    public void SetMaterial(EngineMaterial material)
+    /// <summary>Makes the program current for instanced drawing under <paramref name="viewProjection"/> (raylib's convention).</summary>
+    public void Begin(Matrix4x4 viewProjection, Texture2D shadowDepth)
     {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniformMatrix(_mvp, viewProjection);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(shadowDepth.Id);
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public static void End()
+    {
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+    }
+
+    /// <summary>Sets the material's uniforms and binds its surface texture.</summary>
+    public void SetMaterial(EngineMaterial material, Texture2D surface)
+    {
+        Rlgl.EnableTexture(surface.Id);
         Raylib.SetShaderValue(Shader, _tiling, material.Tiling, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(Shader, _roughness, material.Roughness, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _metalness, material.Metalness, ShaderUniformDataType.Float);

@@ -11,11 +11,26 @@ internal sealed class RenderStats
     /// <summary>Anisotropic samples the textures were filtered with, 1 for plain trilinear.</summary>
     public int Anisotropy { get; set; }
 
+    /// <summary>Renderers drawn, in <see cref="DrawCalls"/> instanced draws.</summary>
     public int MeshesDrawn { get; set; }
 
+    public int DrawCalls { get; set; }
+
+    /// <summary>Triangles drawn in the picture (coarse copies counted as drawn), and in the shadow map.</summary>
+    public int Triangles { get; set; }
+
+    public int ShadowTriangles { get; set; }
+
+    /// <summary>Renderers outside the view or beyond the fog.</summary>
     public int Culled { get; set; }
 
+    /// <summary>Renderers in view left out for covering too few pixels at this quality.</summary>
+    public int TooSmall { get; set; }
+
+    /// <summary>Renderers drawn into the sun's shadow map, in <see cref="ShadowDrawCalls"/> draws.</summary>
     public int ShadowCasters { get; set; }
+
+    public int ShadowDrawCalls { get; set; }
 
     public int PointLights { get; set; }
 
@@ -33,8 +48,13 @@ internal sealed class RenderStats
         Multisampled = false;
         Anisotropy = 0;
         MeshesDrawn = 0;
+        DrawCalls = 0;
+        Triangles = 0;
+        ShadowTriangles = 0;
         Culled = 0;
+        TooSmall = 0;
         ShadowCasters = 0;
+        ShadowDrawCalls = 0;
         PointLights = 0;
         Trails = 0;
         Panels = 0;

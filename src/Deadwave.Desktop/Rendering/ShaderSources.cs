@@ -12,16 +12,22 @@ internal static class ShaderSources
     /// <summary>The point-light arrays of the lighting shader; its MAX_POINT_LIGHTS must say the same.</summary>
     public const int MaxPointLights = RenderQuality.PointLightCapacity;
 
+    /// <summary>
+    /// Every mesh is drawn instanced: the model matrix's rows and the tint come per instance (see
+    /// <see cref="InstanceBuffer"/>), and mvp is the view and projection alone.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        layout(location = 10) in vec4 instanceRow0;
+        layout(location = 11) in vec4 instanceRow1;
+        layout(location = 12) in vec4 instanceRow2;
+        layout(location = 13) in vec4 instanceTint;
 
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform mat4 lightViewProjection;
         uniform vec2 tiling;
         uniform float shadowNormalOffset;
@@ -34,15 +40,18 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragPosition = world.xyz;
+            vec4 local = vec4(vertexPosition, 1.0);
+            vec3 world = vec3(dot(instanceRow0, local), dot(instanceRow1, local), dot(instanceRow2, local));
+            // The rows as columns make the transposed model matrix; its inverse is the normal matrix.
+            mat3 rows = mat3(instanceRow0.xyz, instanceRow1.xyz, instanceRow2.xyz);
+            vec3 normal = normalize(inverse(rows) * vertexNormal);
+            fragPosition = world;
             fragTexCoord = vertexTexCoord * tiling;
             fragNormal = normal;
-            fragColor = vertexColor;
+            fragColor = vertexColor * instanceTint;
             // Looking the shadow up a little off the surface keeps flat walls free of acne.
-            fragShadowPosition = lightViewProjection * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            fragShadowPosition = lightViewProjection * vec4(world + normal * shadowNormalOffset, 1.0);
+            gl_Position = mvp * vec4(world, 1.0);
         }
         """;
 
@@ -57,7 +66,6 @@ internal static class ShaderSources
 
         uniform sampler2D texture0;
         uniform sampler2D texture1;
-        uniform vec4 colDiffuse;
 
         uniform vec3 viewPosition;
         uniform vec3 sunDirection;
@@ -146,7 +154,7 @@ internal static class ShaderSources
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord);
-            vec4 tint = colDiffuse * fragColor;
+            vec4 tint = fragColor;
             if (unlit != 0)
             {
                 finalColor = vec4(texel.rgb * tint.rgb, tint.a);
@@ -209,10 +217,14 @@ internal static class ShaderSources
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
+        layout(location = 10) in vec4 instanceRow0;
+        layout(location = 11) in vec4 instanceRow1;
+        layout(location = 12) in vec4 instanceRow2;
         uniform mat4 mvp;
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            vec4 local = vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(dot(instanceRow0, local), dot(instanceRow1, local), dot(instanceRow2, local), 1.0);
         }
         """;
 

@@ -29,6 +29,9 @@ internal sealed class ShadowMap
 
     public Matrix4x4 ViewProjection { get; private set; }
 
+    /// <summary>The box the sun's map covers, for skipping casters outside it.</summary>
+    public Frustum Volume { get; private set; }
+
     /// <summary>World metres one texel covers.</summary>
     public float TexelWorld { get; private set; }
 
@@ -95,6 +98,18 @@ internal sealed class ShadowMap
         View = Raymath.MatrixLookAt(centre - (sunDirection * Backoff), centre, up);
         Projection = Raymath.MatrixOrtho(-half, half, -half, half, 0.5f, Backoff * 2f);
         ViewProjection = Raymath.MatrixMultiply(View, Projection);
+        Volume = VolumeOf(centre, sunDirection, up, half);
+    }
+
+    /// <summary>
+    /// The sun's box round <paramref name="centre"/>, <paramref name="half"/> metres to each side,
+    /// reaching from the backed-off eye to as far again beyond the centre.
+    /// </summary>
+    public static Frustum VolumeOf(Vector3 centre, Vector3 sunDirection, Vector3 up, float half)
+    {
+        var view = Matrix4x4.CreateLookAt(centre - (sunDirection * Backoff), centre, up);
+        var projection = Matrix4x4.CreateOrthographicOffCenter(-half, half, -half, half, 0.5f, Backoff * 2f);
+        return Frustum.FromViewProjection(view * projection);
     }
 
     public void Begin()

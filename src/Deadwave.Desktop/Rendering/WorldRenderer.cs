@@ -6,21 +6,27 @@ using Deadwave.Engine.Scenes;
 using Deadwave.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Deadwave.Engine.Rendering.Camera;
-using RaylibMaterial = Raylib_cs.Material;
+using EngineMesh = Deadwave.Engine.Rendering.Mesh;
 
 namespace Deadwave.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D world from the current camera: the sun's shadow map, the sky, every visible mesh
 /// renderer through the one lighting shader, the overlay layers (hands) over a cleared depth
-/// buffer, trails, particles, then world panels. Without an enabled camera it draws nothing. Steady frames
-/// allocate nothing: the component lists are reused and GPU copies are cached.
+/// buffer, trails, particles, then world panels. Without an enabled camera it draws nothing.
+/// Renderers sharing a mesh and a material go in one instanced draw, in the shadow pass too, so a
+/// crowd costs a draw per distinct part; each renderer is culled by the camera's view (and, as a
+/// shadow caster, by the sun's box) and left out when it would cover too few pixels for the
+/// quality. Steady frames allocate nothing: the component lists are reused and GPU copies are cached.
 /// </summary>
 internal sealed unsafe class WorldRenderer
 {
     // Nearest first lets the depth test reject hidden pixels before they are shaded. A cached
     // delegate: sorting through an IComparer would allocate one every frame.
     private static readonly Comparison<DrawItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+
+    /// <summary>Cells along the longest side of a part's box in its coarse copy.</summary>
+    private const int CoarseCells = 4;
 
     private static WorldRenderer? _current;
 
@@ -34,7 +40,15 @@ internal sealed unsafe class WorldRenderer
     private readonly List<RenderEnvironment> _environments = [];
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _overlay = [];
-    private readonly List<MeshRenderer> _casters = [];
+    private readonly List<DrawItem> _casters = [];
+
+    // Keyed weakly: a scene's meshes and their coarse copies go when the scene lets them go.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMesh, EngineMesh> _coarse = [];
+    private readonly DrawBatches _batches = new();
+    private readonly InstanceBuffer _opaqueInstances = new();
+    private readonly InstanceBuffer _overlayInstances = new();
+    private readonly InstanceBuffer _casterInstances = new();
+    private readonly InstanceBuffer _modelInstances = new();
     private readonly RenderEnvironment _fallbackEnvironment = RenderEnvironment.Dusk();
     private readonly RenderEnvironment _studio = new() { FogStart = 1e5f, FogEnd = 1e6f };
     private readonly FrameLighting _lighting = new();
@@ -49,8 +63,8 @@ internal sealed unsafe class WorldRenderer
     private SkyPainter _sky = null!;
     private ShadowMap _shadow = null!;
     private GlSwitches _gl = null!;
-    private RaylibMaterial _litMaterial;
-    private RaylibMaterial _depthMaterial;
+    private Shader _depthShader;
+    private int _depthMvp;
     private Frustum _frustum;
     private bool _loaded;
 
@@ -122,34 +136,37 @@ internal sealed unsafe class WorldRenderer
         _lights.Clear();
         Stats.PointLights = _lighting.PointCount;
 
-        CollectVisible(world, camera, quality, farClip, fogEnd);
+        var shadows = FitShadowMap(quality, eye, forward);
+        CollectVisible(world, camera, quality, farClip, fogEnd, shadows);
 
         var view = Raymath.MatrixLookAt(eye, eye + forward, camera.Transform.Up);
         var projection = Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, camera.NearClip, farClip);
 
-        var shadows = DrawShadowMap(quality, eye, forward);
+        if (shadows)
+        {
+            DrawShadowMap();
+        }
+
         _sky.Paint(environment, _lighting.SunDirection, Colors.Display(_lighting.Sun?.Color ?? ColorRgba.Black) * MathF.Min(1f, _lighting.Sun?.Intensity ?? 0f), Raymath.MatrixMultiply(view, projection), width, height, world.Clock.Time);
 
         _lit.SetFrame(_lighting, environment, fogEnd);
         if (shadows)
         {
             _lit.SetShadow(true, _shadow.ViewProjection, 1f / _shadow.Size, quality.ShadowFilterTaps, _shadow.TexelWorld * 1.5f / _shadow.DepthRange, _shadow.TexelWorld * 1.2f);
-            _litMaterial.Maps[1].Texture = _shadow.Depth;
         }
         else
         {
             _lit.SetShadow(false, Matrix4x4.Identity, 0f, 0, 0f, 0f);
-            _litMaterial.Maps[1].Texture = default;
         }
 
+        var shadowDepth = shadows ? _shadow.Depth : default;
         Begin3D(projection, view);
-        DrawItems(_opaque);
+        DrawLit(_opaque, _opaqueInstances, Raymath.MatrixMultiply(view, projection), shadowDepth);
         if (_overlay.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             _gl.ClearDepth();
-            Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, 0.01f, 10f));
-            DrawItems(_overlay);
+            DrawLit(_overlay, _overlayInstances, Raymath.MatrixMultiply(view, Raymath.MatrixPerspective(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, 0.01f, 10f)), shadowDepth);
         }
 
         Rlgl.SetMatrixProjection(projection);
@@ -173,7 +190,6 @@ internal sealed unsafe class WorldRenderer
         _panels.Clear();
         Raylib.EndMode3D();
 
-        _litMaterial.Maps[1].Texture = default;
         _opaque.Clear();
         _overlay.Clear();
         _meshes.EndFrame();
@@ -210,7 +226,6 @@ internal sealed unsafe class WorldRenderer
         _studioLighting.SetStudio(eye, key, Colors.Linear(view.LightColor) * view.LightIntensity, Colors.Linear(view.AmbientColor));
         _lit.SetFrame(_studioLighting, _studio, _studio.FogEnd);
         _lit.SetShadow(false, Matrix4x4.Identity, 0f, 0, 0f, 0f);
-        _litMaterial.Maps[1].Texture = default;
 
         var renderHeight = Raylib.GetRenderHeight();
         var scaleY = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
@@ -225,16 +240,28 @@ internal sealed unsafe class WorldRenderer
 
         _modelParts.Clear();
         view.Model.GetComponentsInChildren(_modelParts);
-        Engine.Rendering.Material? last = null;
+        _modelParts.RemoveAll(static r => !r.IsActiveAndEnabled || r.Mesh == null || r.Material == null);
+
+        // A handful of parts: one instance each, drawn one by one in the lit program.
+        _modelInstances.Clear();
         for (var i = 0; i < _modelParts.Count; i++)
         {
             var r = _modelParts[i];
-            if (!r.IsActiveAndEnabled || r.Mesh == null || r.Material == null)
+            _modelInstances.Add(r.Transform.LocalToWorldMatrix * worldToStage, Tint(r));
+        }
+
+        if (_lit.IsValid && _modelParts.Count > 0)
+        {
+            _modelInstances.Upload();
+            _lit.Begin(Raymath.MatrixMultiply(viewMatrix, projection), default);
+            for (var i = 0; i < _modelParts.Count; i++)
             {
-                continue;
+                var material = _modelParts[i].Material!;
+                _lit.SetMaterial(material, _textures.Get(material.Surface, material.Variant));
+                _modelInstances.Draw(_meshes.Get(_modelParts[i].Mesh!), i, 1);
             }
 
-            DrawLit(r, r.Transform.LocalToWorldMatrix * worldToStage, ref last);
+            LitShader.End();
         }
 
         _modelParts.Clear();
@@ -258,10 +285,8 @@ internal sealed unsafe class WorldRenderer
         _sky = new SkyPainter();
         _shadow = new ShadowMap();
         _gl = new GlSwitches();
-        _litMaterial = Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit.IsValid ? _lit.Shader : _litMaterial.Shader;
-        _depthMaterial = Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _depthShader = Raylib.LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+        _depthMvp = Raylib.GetShaderLocation(_depthShader, "mvp");
         _textures.Prepare();
         if (_gl.IsSoftware)
         {
@@ -291,16 +316,16 @@ internal sealed unsafe class WorldRenderer
         return environment;
     }
 
-    private void CollectVisible(SceneWorld world, EngineCamera camera, RenderQuality quality, float farClip, float fogEnd)
+    private void CollectVisible(SceneWorld world, EngineCamera camera, RenderQuality quality, float farClip, float fogEnd, bool shadows)
     {
         _renderers.Clear();
         _casters.Clear();
         world.CollectEnabled(_renderers);
         var eye = camera.Transform.Position;
-        var forward = camera.Transform.Forward;
         var projection = Matrix4x4.CreatePerspectiveFieldOfView(camera.FieldOfView * MathF.PI / 180f, camera.Aspect, camera.NearClip, farClip);
         _frustum = Frustum.FromViewProjection(camera.ViewMatrix * projection);
-        var shadowReach = quality.ShadowDistance * 1.2f;
+        var focalPixels = ScreenSize.FocalPixels(camera.FieldOfView, Raylib.GetScreenHeight());
+        var sunBox = _shadow.Volume;
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -313,7 +338,7 @@ internal sealed unsafe class WorldRenderer
             var layerBit = 1 << r.Owner.Layer;
             if ((layerBit & camera.OverlayLayers) != 0)
             {
-                _overlay.Add(new DrawItem(r, 0f));
+                _overlay.Add(new DrawItem(r, r.Mesh, 0f));
                 continue;
             }
 
@@ -324,9 +349,12 @@ internal sealed unsafe class WorldRenderer
 
             var bounds = r.WorldBounds;
             var distance = bounds.DistanceTo(eye);
-            if (r.CastShadows && quality.ShadowMapSize > 0 && Vector3.Distance(bounds.Center, eye + (forward * quality.ShadowDistance * 0.4f)) < shadowReach + bounds.Extents.Length())
+            var pixels = ScreenSize.Pixels(bounds, distance, focalPixels);
+            var mesh = pixels < quality.CoarsePixels ? Coarse(r.Mesh) : r.Mesh;
+            if (shadows && r.CastShadows && pixels >= quality.MinShadowPixels && sunBox.Intersects(bounds)
+                && _frustum.Intersects(ShadowReach(bounds, _lighting.SunDirection, quality.ShadowDistance)))
             {
-                _casters.Add(r);
+                _casters.Add(new DrawItem(r, mesh, distance));
             }
 
             if (distance > fogEnd || !_frustum.Intersects(bounds))
@@ -335,64 +363,122 @@ internal sealed unsafe class WorldRenderer
                 continue;
             }
 
-            _opaque.Add(new DrawItem(r, distance));
+            if (pixels < quality.MinDrawPixels)
+            {
+                Stats.TooSmall++;
+                continue;
+            }
+
+            _opaque.Add(new DrawItem(r, mesh, distance));
         }
 
         _renderers.Clear();
         _opaque.Sort(NearFirst);
     }
 
-    private bool DrawShadowMap(RenderQuality quality, Vector3 eye, Vector3 forward)
+    /// <summary>
+    /// The box a caster's shadow can fall in: the caster drawn out <paramref name="length"/> metres
+    /// along the sunlight. A caster whose reach misses the view (a zombie behind the camera)
+    /// shades nothing on screen.
+    /// </summary>
+    internal static Bounds ShadowReach(Bounds caster, Vector3 sunDirection, float length)
+    {
+        var offset = sunDirection * length;
+        return new Bounds(Vector3.Min(caster.Min, caster.Min + offset), Vector3.Max(caster.Max, caster.Max + offset));
+    }
+
+    /// <summary>The coarse copy of <paramref name="mesh"/>, made the first time a part drawn with it is small on screen.</summary>
+    private EngineMesh Coarse(EngineMesh mesh)
+    {
+        if (!_coarse.TryGetValue(mesh, out var coarse))
+        {
+            coarse = MeshSimplifier.Simplify(mesh, CoarseCells);
+            _coarse.Add(mesh, coarse);
+        }
+
+        return coarse;
+    }
+
+    /// <summary>Sizes the sun's map for the quality and aims it; false when this frame draws no sun shadows.</summary>
+    private bool FitShadowMap(RenderQuality quality, Vector3 eye, Vector3 forward)
     {
         var sun = _lighting.Sun;
         var wanted = sun is { CastShadows: true } && quality.ShadowMapSize > 0 ? quality.ShadowMapSize : 0;
         if (!_shadow.Resize(wanted))
         {
-            _casters.Clear();
             return false;
         }
 
         _shadow.Fit(_lighting.SunDirection, eye, forward, quality.ShadowDistance);
-        _shadow.Begin();
-        for (var i = 0; i < _casters.Count; i++)
-        {
-            var r = _casters[i];
-            Raylib.DrawMesh(_meshes.Get(r.Mesh!), _depthMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
-        }
-
-        Stats.ShadowCasters = _casters.Count;
-        _casters.Clear();
-        _shadow.End();
         return true;
     }
 
-    private void DrawItems(List<DrawItem> items)
+    private void DrawShadowMap()
     {
-        Engine.Rendering.Material? last = null;
-        for (var i = 0; i < items.Count; i++)
+        _batches.Build(_casters, byDistance: false);
+        FillInstances(_casterInstances);
+        _shadow.Begin();
+        Rlgl.EnableShader(_depthShader.Id);
+        Rlgl.SetUniformMatrix(_depthMvp, _shadow.ViewProjection);
+        var batches = _batches.Batches;
+        for (var b = 0; b < batches.Length; b++)
+        {
+            _casterInstances.Draw(_meshes.Get(batches[b].Mesh), batches[b].Start, batches[b].Count);
+            Stats.ShadowTriangles += batches[b].Mesh.TriangleCount * batches[b].Count;
+        }
+
+        Rlgl.DisableShader();
+        Stats.ShadowCasters = _casters.Count;
+        Stats.ShadowDrawCalls = batches.Length;
+        _batches.Clear();
+        _casters.Clear();
+        _shadow.End();
+    }
+
+    private void DrawLit(List<DrawItem> items, InstanceBuffer instances, Matrix4x4 viewProjection, Texture2D shadowDepth)
+    {
+        if (items.Count == 0 || !_lit.IsValid)
+        {
+            return;
+        }
+
+        _batches.Build(items);
+        FillInstances(instances);
+        _lit.Begin(viewProjection, shadowDepth);
+        var batches = _batches.Batches;
+        for (var b = 0; b < batches.Length; b++)
+        {
+            var batch = batches[b];
+            _lit.SetMaterial(batch.Material, _textures.Get(batch.Material.Surface, batch.Material.Variant));
+            instances.Draw(_meshes.Get(batch.Mesh), batch.Start, batch.Count);
+            Stats.Triangles += batch.Mesh.TriangleCount * batch.Count;
+        }
+
+        LitShader.End();
+        Stats.MeshesDrawn += items.Count;
+        Stats.DrawCalls += batches.Length;
+        _batches.Clear();
+    }
+
+    // The material's colour under the renderer's tint, as the shader takes it.
+    private static Vector4 Tint(MeshRenderer r)
+    {
+        var c = r.Material!.Color;
+        var t = r.Tint;
+        return new Vector4(c.R * t.R, c.G * t.G, c.B * t.B, c.A * t.A) / (255f * 255f);
+    }
+
+    /// <summary>One instance per grouped item, in the grouping's order, uploaded in one go.</summary>
+    private void FillInstances(InstanceBuffer instances)
+    {
+        instances.Clear();
+        var items = _batches.Items;
+        for (var i = 0; i < items.Length; i++)
         {
             var r = items[i].Renderer;
-            DrawLit(r, r.Transform.LocalToWorldMatrix, ref last);
-            Stats.MeshesDrawn++;
-        }
-    }
-
-    /// <summary>One mesh through the lighting shader at <paramref name="toWorld"/>; the material's uniforms are only set when it differs from <paramref name="last"/>.</summary>
-    private void DrawLit(MeshRenderer r, Matrix4x4 toWorld, ref Engine.Rendering.Material? last)
-    {
-        var material = r.Material!;
-        if (!ReferenceEquals(last, material))
-        {
-            _lit.SetMaterial(material);
-            _litMaterial.Maps[0].Texture = _textures.Get(material.Surface, material.Variant);
-            last = material;
+            instances.Add(r.Transform.LocalToWorldMatrix, Tint(r));
         }
 
-        var c = material.Color;
-        var t = r.Tint;
-        _litMaterial.Maps[0].Color = new Color(c.R * t.R / 255, c.G * t.G / 255, c.B * t.B / 255, c.A * t.A / 255);
-        Raylib.DrawMesh(_meshes.Get(r.Mesh!), _litMaterial, Matrix4x4.Transpose(toWorld));
+        instances.Upload();
     }
-
-    private readonly record struct DrawItem(MeshRenderer Renderer, float Distance);
 }

@@ -10,11 +10,19 @@ namespace Deadwave.Engine.Audio;
 /// after everything has moved, it re-aims the placed voices at the listener, so a groan behind
 /// the player swings to the front as they turn. Voices run on unscaled time: a paused game
 /// lets its sounds ring out.
+/// <para>
+/// A horde asks for more voices than are worth mixing. Each voice's priority is how loud it
+/// reaches the listener (its volume times the fall-off at its distance), kept fresh every frame.
+/// With <see cref="MaxVoices"/> sounding, or the device's copies of one clip used up, a new
+/// voice takes the place of the quietest one if it is louder, and is refused otherwise. Refused
+/// voices are not kept to come back later: every sound is a short one-shot that would make sense
+/// only at its start, and a device sound cannot start part-way through.
+/// </para>
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
-    /// <summary>Voices tracked at once; when full, the oldest is let go (it keeps playing, unplaced).</summary>
-    public const int MaxTrackedVoices = 64;
+    /// <summary>Voices sounding at once; past it the quietest at the listener gives way.</summary>
+    public const int MaxVoices = 64;
 
     /// <summary>Placed sounds of <see cref="PlayClipAtPoint"/>: full volume within this distance.</summary>
     public const float PointMinDistance = 2f;
@@ -29,7 +37,7 @@ public sealed class AudioSystem : IFrameSystem
     private readonly TimeProvider _timestamps;
     private readonly Queue<AudioClip> _toPrepare = new();
     private readonly List<AudioListener> _listeners = [];
-    private readonly Voice[] _voices = new Voice[MaxTrackedVoices];
+    private readonly Voice[] _voices = new Voice[MaxVoices];
     private int _voiceCount;
     private float _masterVolume = 1f;
     private bool _warnedNoListener;
@@ -69,6 +77,12 @@ public sealed class AudioSystem : IFrameSystem
 
     /// <summary>Voices started and not yet over.</summary>
     public int ActiveVoiceCount => _voiceCount;
+
+    /// <summary>New voices refused since the start for being quieter than every voice they would have replaced.</summary>
+    public long RefusedVoiceCount { get; private set; }
+
+    /// <summary>Voices cut short since the start to make way for louder ones.</summary>
+    public long ReplacedVoiceCount { get; private set; }
 
     /// <summary>Plays through <paramref name="device"/> from now on, with the current master volume.</summary>
     public void UseDevice(IAudioDevice device)
@@ -203,6 +217,12 @@ public sealed class AudioSystem : IFrameSystem
             EndTime = _clock.UnscaledTime + clip.Length,
         };
         var (gain, pan) = placed ? Hear(ref voice) : (AudioMath.ClampGain(volume), 0f);
+        if (!MakeRoom(clip, gain))
+        {
+            RefusedVoiceCount++;
+            return 0;
+        }
+
         var id = Device.Play(clip, gain, pan);
         if (id == 0)
         {
@@ -210,15 +230,64 @@ public sealed class AudioSystem : IFrameSystem
         }
 
         voice.Id = id;
+        voice.Clip = clip;
         voice.Gain = gain;
         voice.Pan = pan;
-        if (_voiceCount == MaxTrackedVoices)
-        {
-            RemoveAt(0);
-        }
-
         _voices[_voiceCount++] = voice;
         return id;
+    }
+
+    /// <summary>
+    /// Frees a place for a voice heard at <paramref name="gain"/> when all places (or all copies of
+    /// its clip) are taken, by cutting the quietest voice if it is quieter; false when it is not.
+    /// </summary>
+    private bool MakeRoom(AudioClip clip, float gain)
+    {
+        var now = _clock.UnscaledTime;
+        var quietest = -1;
+        var quietestOfClip = -1;
+        var ofClip = 0;
+        for (var i = 0; i < _voiceCount; i++)
+        {
+            if (_voices[i].EndTime <= now)
+            {
+                // Over already, only not swept yet: its place is free.
+                RemoveAt(i);
+                i--;
+                continue;
+            }
+
+            if (quietest < 0 || _voices[i].Gain < _voices[quietest].Gain)
+            {
+                quietest = i;
+            }
+
+            if (ReferenceEquals(_voices[i].Clip, clip))
+            {
+                ofClip++;
+                if (quietestOfClip < 0 || _voices[i].Gain < _voices[quietestOfClip].Gain)
+                {
+                    quietestOfClip = i;
+                }
+            }
+        }
+
+        var loser = ofClip >= Device.VoicesPerClip ? quietestOfClip : _voiceCount >= MaxVoices ? quietest : -1;
+        if (loser < 0)
+        {
+            return true;
+        }
+
+        // A tie keeps what is playing: a horde of equal groans does not churn.
+        if (_voices[loser].Gain >= gain)
+        {
+            return false;
+        }
+
+        Device.Stop(_voices[loser].Id);
+        RemoveAt(loser);
+        ReplacedVoiceCount++;
+        return true;
     }
 
     private (float Gain, float Pan) Hear(ref Voice voice)
@@ -269,6 +338,7 @@ public sealed class AudioSystem : IFrameSystem
     private struct Voice
     {
         public int Id;
+        public AudioClip Clip;
         public AudioSource? Source;
         public Vector3 Position;
         public Falloff Falloff;

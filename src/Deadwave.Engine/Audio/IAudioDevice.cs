@@ -10,6 +10,12 @@ public interface IAudioDevice
     /// <summary>False when no sound card could be opened; everything still works, silently.</summary>
     bool IsAvailable { get; }
 
+    /// <summary>
+    /// Copies of one clip the device sounds at once; the audio system keeps within it, choosing
+    /// which copies go by loudness, so the device never has to cut one on its own.
+    /// </summary>
+    int VoicesPerClip => int.MaxValue;
+
     /// <summary>0..1, applied to every voice including the ones already playing.</summary>
     float MasterVolume { get; set; }
 

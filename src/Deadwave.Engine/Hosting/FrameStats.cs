@@ -10,7 +10,7 @@ public sealed class FrameStats
     /// <summary>Frames left out of the garbage figures: scene building is not play.</summary>
     public const int WarmUpFrames = 60;
 
-    private readonly List<double> _workMs = new(4096);
+    private readonly List<double> _workMs = new(36_000);
     private int _steadyGen0;
     private long _steadyBytes;
     private int _lastGen0;

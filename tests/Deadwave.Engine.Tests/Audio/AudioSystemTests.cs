@@ -1,8 +1,6 @@
 using System.Numerics;
 using Deadwave.Engine.Audio;
 using Deadwave.Engine.Logging;
-using Deadwave.Engine.Scenes;
-using Deadwave.Engine.Timing;
 
 namespace Deadwave.Engine.Tests.Audio;
 
@@ -10,22 +8,7 @@ public sealed class AudioSystemTests
 {
     private static readonly AudioClip OneSecond = new("tone", new float[44100], 44100);
 
-    private readonly FrameClock _clock = new();
-    private readonly SceneWorld _world;
-    private readonly AudioSystem _audio;
-    private readonly RecordingAudioDevice _device = new();
-    private readonly SceneObject _camera;
-
-    public AudioSystemTests()
-    {
-        _world = new SceneWorld(_clock);
-        _audio = new AudioSystem(_clock);
-        _world.Features.Add(_audio);
-        _audio.UseDevice(_device);
-        _camera = _world.CreateObject("Camera");
-        _camera.AddComponent<AudioListener>();
-        Frame();
-    }
+    private readonly AudioWorld _scene = new();
 
     [Theory]
     [InlineData(AudioRolloff.Logarithmic, 0.5f, 1f)]
@@ -45,75 +28,75 @@ public sealed class AudioSystemTests
     [Fact]
     public void A_sound_at_a_point_is_quieter_further_from_the_listener_and_panned_to_its_side()
     {
-        var near = _audio.PlayClipAtPoint(OneSecond, new Vector3(0f, 0f, -1f));
-        var right = _audio.PlayClipAtPoint(OneSecond, new Vector3(8f, 0f, 0f));
-        var left = _audio.PlayClipAtPoint(OneSecond, new Vector3(-8f, 0f, 0f), 0.5f);
-        var beyond = _audio.PlayClipAtPoint(OneSecond, new Vector3(0f, 0f, 100f));
+        var near = _scene.Audio.PlayClipAtPoint(OneSecond, new Vector3(0f, 0f, -1f));
+        var right = _scene.Audio.PlayClipAtPoint(OneSecond, new Vector3(8f, 0f, 0f));
+        var left = _scene.Audio.PlayClipAtPoint(OneSecond, new Vector3(-8f, 0f, 0f), 0.5f);
+        var beyond = _scene.Audio.PlayClipAtPoint(OneSecond, new Vector3(0f, 0f, 100f));
 
-        Assert.Equal((1f, 0f), (_device.Voices[near].Gain, _device.Voices[near].Pan));
-        Assert.Equal(0.25f, _device.Voices[right].Gain, 0.0001f);
-        Assert.Equal(AudioMath.PanWidth, _device.Voices[right].Pan, 0.0001f);
-        Assert.Equal(0.125f, _device.Voices[left].Gain, 0.0001f);
-        Assert.Equal(-AudioMath.PanWidth, _device.Voices[left].Pan, 0.0001f);
-        Assert.Equal(0f, _device.Voices[beyond].Gain);
+        Assert.Equal((1f, 0f), (_scene.Device.Voices[near].Gain, _scene.Device.Voices[near].Pan));
+        Assert.Equal(0.25f, _scene.Device.Voices[right].Gain, 0.0001f);
+        Assert.Equal(AudioMath.PanWidth, _scene.Device.Voices[right].Pan, 0.0001f);
+        Assert.Equal(0.125f, _scene.Device.Voices[left].Gain, 0.0001f);
+        Assert.Equal(-AudioMath.PanWidth, _scene.Device.Voices[left].Pan, 0.0001f);
+        Assert.Equal(0f, _scene.Device.Voices[beyond].Gain);
     }
 
     [Fact]
     public void A_listener_that_turns_swings_a_playing_sound_to_the_other_ear()
     {
-        var voice = _audio.PlayClipAtPoint(OneSecond, new Vector3(5f, 0f, 0f));
+        var voice = _scene.Audio.PlayClipAtPoint(OneSecond, new Vector3(5f, 0f, 0f));
 
-        _camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        Frame();
+        _scene.Camera.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        _scene.Frame();
 
-        Assert.Equal(-AudioMath.PanWidth, _device.Voices[voice].Pan, 0.0001f);
+        Assert.Equal(-AudioMath.PanWidth, _scene.Device.Voices[voice].Pan, 0.0001f);
     }
 
     [Fact]
     public void A_spatial_source_is_followed_as_it_moves()
     {
-        var zombie = _world.CreateObject("Zombie");
+        var zombie = _scene.World.CreateObject("Zombie");
         zombie.Transform.LocalPosition = new Vector3(0f, 0f, -2f);
         var source = zombie.AddComponent<AudioSource>();
         source.Spatial = true;
         source.MinDistance = 2f;
         source.MaxDistance = 40f;
-        Frame();
+        _scene.Frame();
         source.PlayOneShot(OneSecond);
-        var voice = _device.Voices.Keys.Max();
-        Assert.Equal(1f, _device.Voices[voice].Gain);
+        var voice = _scene.Device.Voices.Keys.Max();
+        Assert.Equal(1f, _scene.Device.Voices[voice].Gain);
 
         zombie.Transform.LocalPosition = new Vector3(0f, 0f, -20f);
-        Frame();
+        _scene.Frame();
 
-        Assert.Equal(0.1f, _device.Voices[voice].Gain, 0.0001f);
+        Assert.Equal(0.1f, _scene.Device.Voices[voice].Gain, 0.0001f);
     }
 
     [Fact]
     public void A_plain_source_plays_at_its_volume_times_the_scale_wherever_it_is()
     {
-        var speaker = _world.CreateObject("Speaker");
+        var speaker = _scene.World.CreateObject("Speaker");
         speaker.Transform.LocalPosition = new Vector3(500f, 0f, 0f);
         var source = speaker.AddComponent<AudioSource>();
         source.Volume = 0.8f;
-        Frame();
+        _scene.Frame();
 
         source.PlayOneShot(OneSecond, 0.5f);
 
-        var played = Assert.Single(_device.Voices.Values);
+        var played = Assert.Single(_scene.Device.Voices.Values);
         Assert.Equal((0.4f, 0f), (played.Gain, played.Pan));
     }
 
     [Fact]
     public void Volumes_above_one_are_passed_on_up_to_the_device_limit()
     {
-        var loud = _audio.PlayOneShot(OneSecond, 1.6f);
-        var silly = _audio.PlayOneShot(OneSecond, 50f);
-        var negative = _audio.PlayOneShot(OneSecond, -1f);
+        var loud = _scene.Audio.PlayOneShot(OneSecond, 1.6f);
+        var silly = _scene.Audio.PlayOneShot(OneSecond, 50f);
+        var negative = _scene.Audio.PlayOneShot(OneSecond, -1f);
 
-        Assert.Equal(1.6f, _device.Voices[loud].Gain);
-        Assert.Equal(AudioMath.MaxGain, _device.Voices[silly].Gain);
-        Assert.Equal(0f, _device.Voices[negative].Gain);
+        Assert.Equal(1.6f, _scene.Device.Voices[loud].Gain);
+        Assert.Equal(AudioMath.MaxGain, _scene.Device.Voices[silly].Gain);
+        Assert.Equal(0f, _scene.Device.Voices[negative].Gain);
     }
 
     [Theory]
@@ -123,19 +106,19 @@ public sealed class AudioSystemTests
     [InlineData(float.NaN, 0f)]
     public void Master_volume_is_kept_between_zero_and_one_and_reaches_the_device(float asked, float expected)
     {
-        _audio.MasterVolume = asked;
+        _scene.Audio.MasterVolume = asked;
 
-        Assert.Equal(expected, _audio.MasterVolume);
-        Assert.Equal(expected, _device.MasterVolume);
+        Assert.Equal(expected, _scene.Audio.MasterVolume);
+        Assert.Equal(expected, _scene.Device.MasterVolume);
     }
 
     [Fact]
     public void A_new_device_gets_the_master_volume_already_set()
     {
-        _audio.MasterVolume = 0.2f;
+        _scene.Audio.MasterVolume = 0.2f;
         var other = new RecordingAudioDevice();
 
-        _audio.UseDevice(other);
+        _scene.Audio.UseDevice(other);
 
         Assert.Equal(0.2f, other.MasterVolume);
     }
@@ -143,78 +126,69 @@ public sealed class AudioSystemTests
     [Fact]
     public void Voices_end_after_the_clip_length_on_unscaled_time_even_while_the_game_is_paused()
     {
-        _clock.TimeScale = 0f;
-        var voice = _audio.PlayOneShot(OneSecond);
-        Assert.True(_audio.IsPlaying(voice));
+        _scene.Clock.TimeScale = 0f;
+        var voice = _scene.Audio.PlayOneShot(OneSecond);
+        Assert.True(_scene.Audio.IsPlaying(voice));
 
         for (var i = 0; i < 61; i++)
         {
-            Frame();
+            _scene.Frame();
         }
 
-        Assert.False(_audio.IsPlaying(voice));
-        Assert.Equal(0, _audio.ActiveVoiceCount);
+        Assert.False(_scene.Audio.IsPlaying(voice));
+        Assert.Equal(0, _scene.Audio.ActiveVoiceCount);
     }
 
     [Fact]
     public void Play_restarts_the_source_clip_and_stop_or_disabling_cuts_everything_it_plays()
     {
-        var speaker = _world.CreateObject("Speaker");
+        var speaker = _scene.World.CreateObject("Speaker");
         var source = speaker.AddComponent<AudioSource>();
         source.Clip = OneSecond;
-        Frame();
+        _scene.Frame();
 
         source.Play();
-        var first = _device.Voices.Keys.Max();
+        var first = _scene.Device.Voices.Keys.Max();
         source.Play();
-        Assert.Contains(first, _device.Stopped);
+        Assert.Contains(first, _scene.Device.Stopped);
         Assert.True(source.IsPlaying);
         source.PlayOneShot(OneSecond);
 
         speaker.SetActive(false);
 
-        Assert.Equal(3, _device.Stopped.Count);
+        Assert.Equal(3, _scene.Device.Stopped.Count);
         Assert.False(source.IsPlaying);
         source.PlayOneShot(OneSecond);
-        Assert.Equal(3, _device.Voices.Count);
+        Assert.Equal(3, _scene.Device.Voices.Count);
     }
 
     [Fact]
     public void Without_a_listener_placed_sounds_play_unplaced_and_say_so_once()
     {
         using var cap = Log.Capture();
-        _camera.SetActive(false);
+        _scene.Camera.SetActive(false);
 
-        var first = _audio.PlayClipAtPoint(OneSecond, new Vector3(100f, 0f, 0f));
-        _audio.PlayClipAtPoint(OneSecond, new Vector3(100f, 0f, 0f));
+        var first = _scene.Audio.PlayClipAtPoint(OneSecond, new Vector3(100f, 0f, 0f));
+        _scene.Audio.PlayClipAtPoint(OneSecond, new Vector3(100f, 0f, 0f));
 
-        Assert.Equal((1f, 0f), (_device.Voices[first].Gain, _device.Voices[first].Pan));
+        Assert.Equal((1f, 0f), (_scene.Device.Voices[first].Gain, _scene.Device.Voices[first].Pan));
         Assert.Single(cap.Lines, l => l.Message.Contains("No audio listener", StringComparison.Ordinal));
     }
 
     [Fact]
     public void The_listener_enabled_last_is_the_one_that_hears()
     {
-        var deathCamera = _world.CreateObject("DeathCamera");
+        var deathCamera = _scene.World.CreateObject("DeathCamera");
         deathCamera.Transform.LocalPosition = new Vector3(50f, 0f, 0f);
         deathCamera.AddComponent<AudioListener>();
-        Frame();
-        var voice = _audio.PlayClipAtPoint(OneSecond, new Vector3(50f, 0f, 0f));
-        Assert.Equal(1f, _device.Voices[voice].Gain);
+        _scene.Frame();
+        var voice = _scene.Audio.PlayClipAtPoint(OneSecond, new Vector3(50f, 0f, 0f));
+        Assert.Equal(1f, _scene.Device.Voices[voice].Gain);
 
         deathCamera.SetActive(false);
-        Frame();
+        _scene.Frame();
 
-        Assert.Same(_camera.GetComponent<AudioListener>(), _audio.Listener);
-        Assert.Equal(2f / 50f, _device.Voices[voice].Gain, 0.0001f);
-    }
-
-    private void Frame()
-    {
-        _clock.BeginFrame(1f / 60f);
-        _world.RunUpdate();
-        _world.RunLateUpdate();
-        _world.Features.Run(Deadwave.Engine.Hosting.FramePhase.AfterLateTick);
-        _world.EndFrame();
+        Assert.Same(_scene.Camera.GetComponent<AudioListener>(), _scene.Audio.Listener);
+        Assert.Equal(2f / 50f, _scene.Device.Voices[voice].Gain, 0.0001f);
     }
 }

@@ -11,6 +11,8 @@ internal sealed class RecordingAudioDevice : IAudioDevice
 
     public float MasterVolume { get; set; } = 1f;
 
+    public int VoicesPerClip { get; set; } = int.MaxValue;
+
     public Dictionary<int, (AudioClip Clip, float Gain, float Pan)> Voices { get; } = [];
 
     public List<int> Stopped { get; } = [];

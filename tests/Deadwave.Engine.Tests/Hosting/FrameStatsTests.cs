@@ -43,4 +43,12 @@ public sealed class FrameStatsTests
         Assert.True(stats.SteadyGen0Collections >= 1);
         Assert.NotNull(_kept);
     }
+
+    [Fact]
+    public void Without_frames_every_figure_is_zero()
+    {
+        var stats = new FrameStats();
+
+        Assert.Equal((0, 0, 0.0, 0.0), (stats.Frames, stats.SteadyGen0Collections, stats.SteadyAllocatedBytesPerFrame, stats.Max));
+    }
 }

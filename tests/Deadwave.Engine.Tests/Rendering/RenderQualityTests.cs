@@ -27,7 +27,10 @@ public sealed class RenderQualityTests
             Assert.True(higher.MaxPointLights > lower.MaxPointLights, higher.Name);
             Assert.True(higher.ShadowDistance > lower.ShadowDistance, higher.Name);
             Assert.True(higher.MaxPointLights <= RenderQuality.PointLightCapacity, higher.Name);
+            Assert.True(higher.MinDrawPixels < lower.MinDrawPixels, higher.Name);
         }
+
+        Assert.True(RenderQuality.High.MinShadowPixels < RenderQuality.Medium.MinShadowPixels);
     }
 
     [Theory]

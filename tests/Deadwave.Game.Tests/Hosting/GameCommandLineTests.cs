@@ -27,6 +27,8 @@ public sealed class GameCommandLineTests
     [InlineData("--start level:+1: expected learning, menu, level:N", "--start", "level:+1")]
     [InlineData("--start level:99999999999: expected learning, menu, level:N", "--start", "level:99999999999")]
     [InlineData("--start Menu: expected learning, menu, level:N", "--start", "Menu")]
+    [InlineData("--start gallery:-3: expected learning, menu, level:N", "--start", "gallery:-3")]
+    [InlineData("--start gallery:2001: expected learning, menu, level:N", "--start", "gallery:2001")]
     [InlineData("--platform tablet: expected pc or mobile.", "--platform", "tablet")]
     [InlineData("--quality ultra: expected low, medium or high.", "--quality", "ultra")]
     [InlineData("--data-dir \"\": expected a folder; leave the option out to use the default one.", "--data-dir", "")]
@@ -62,6 +64,8 @@ public sealed class GameCommandLineTests
     [InlineData(new[] { "--platform", "mobile", "--quality", "low", "--start", "level:2", "--seed", "-5" }, AppData.Platform.Mobile, 0, "level:2", -5)]
     [InlineData(new[] { "--platform", "pc", "--quality", "medium", "--start", "learning" }, AppData.Platform.Pc, 1, "learning", null)]
     [InlineData(new[] { "--quality", "high", "--start", "menu", "--seed", "2147483647" }, AppData.Platform.Pc, 2, "menu", int.MaxValue)]
+    [InlineData(new[] { "--start", "gallery:100" }, AppData.Platform.Pc, null, "gallery:100", null)]
+    [InlineData(new[] { "--start", "gallery:0" }, AppData.Platform.Pc, null, "gallery", null)]
     public void Options_reach_the_game_as_typed_values(string[] args, AppData.Platform platform, int? quality, string? start, int? seed)
     {
         using var run = new CommandLineRun();

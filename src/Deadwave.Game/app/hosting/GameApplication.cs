@@ -97,7 +97,7 @@ public static class GameApplication
             var platform = options.Platform;
             var backend = createBackend(options);
             StartupTimeline.Mark("backend");
-            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult(), new AppendOnlyFile(dataDirectory, AnalyticsFileName), options.Quality);
+            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult(), new AppendOnlyFile(dataDirectory, AnalyticsFileName), options.Quality, options.Start?.Crowd ?? 0);
             StartupTimeline.Mark("host");
             if (options.Stress is { } zombies)
             {
@@ -190,7 +190,8 @@ public static class GameApplication
     /// <paramref name="quality"/> holds for the whole run over the saved setting.
     /// </summary>
     /// <param name="sounds">The synthesised sounds; made here when not given.</param>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, bool debugKeys = false, SoundBank? sounds = null, IAppendOnlyLog? eventLog = null, int? quality = null)
+    /// <param name="galleryCrowd">Extra figures the gallery stands in a crowd, to load the renderer.</param>
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, bool debugKeys = false, SoundBank? sounds = null, IAppendOnlyLog? eventLog = null, int? quality = null, int galleryCrowd = 0)
     {
         var advertising = new LocalAdvertisingSystem(content.Ads, services.WallClock, new HeadlessAdVideoPanel(), eventLog ?? new MemoryAppendOnlyLog());
         AdsProvider.Use(advertising, content.Ads.ApplicationKey);
@@ -199,7 +200,7 @@ public static class GameApplication
         var uiPrefabs = new UIPrefabs(sounds.Get("ui_click"), content.MenuUpgrades, content.ItemPrefabs);
         var host = new GameHost(
             services,
-            Scenes.SceneCatalog.Create(content, DebugInstaller.IsWanted(debugKeys)),
+            Scenes.SceneCatalog.Create(content, DebugInstaller.IsWanted(debugKeys), galleryCrowd),
             [
                 new AppSettingsInstaller(uiPrefabs, sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
                 new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate(), new LaunchQuality(quality)),

@@ -31,7 +31,7 @@ public static class GameCommandLine
         var height = TypedOptions.WholeNumber("--height", "Window height in pixels.", min: 1, defaultValue: 720);
         var screenshot = TypedOptions.OutputFile("--screenshot", "Write a PNG of one frame to FILE.");
         var screenshotFrame = TypedOptions.WholeNumber("--screenshot-frame", "Which frame --screenshot captures.", min: 1, defaultValue: 60);
-        var start = TypedOptions.Create<StartScene?>("--start", "Start in a scene: learning, menu, level:N, gallery (the engine gallery), navtest (agents and obstacles) arena (walk and aim at practice targets) or zoo (every zombie and drop); default: the loading scene.", ReadStartScene);
+        var start = TypedOptions.Create<StartScene?>("--start", "Start in a scene: learning, menu, level:N, gallery (the engine gallery), gallery:N (the gallery with a crowd of N figures, to measure drawing), navtest (agents and obstacles), arena (walk and aim at practice targets) or zoo (every zombie and drop); default: the loading scene.", ReadStartScene);
         var report = TypedOptions.OutputFile("--report", "At exit, write a JSON run report to FILE.");
         var checkContent = new Option<bool>("--check-content") { Description = "Validate every content file and exit." };
         var logFile = TypedOptions.OutputFile("--log-file", "Also append the log to FILE.");

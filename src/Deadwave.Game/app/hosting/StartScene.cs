@@ -2,7 +2,10 @@ using App.Start;
 
 namespace App.Hosting;
 
-/// <summary>The --start choice: a named scene, or a level by number.</summary>
+/// <summary>
+/// The --start choice: a named scene, or a level by number. For the gallery the number is the
+/// size of an extra crowd of figures ("gallery:100"), a fixed load for measuring the renderer.
+/// </summary>
 public readonly record struct StartScene(StartScene.Kind Target, int Level)
 {
     public enum Kind
@@ -25,9 +28,15 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
     }
 
     /// <summary>What --start accepts, for the help and for the message when the text is none of it.</summary>
-    public const string Choices = "learning, menu, level:N (N = 0, 1, ...), gallery, navtest, arena or zoo";
+    public const string Choices = "learning, menu, level:N (N = 0, 1, ...), gallery, gallery:N (with a crowd of N figures), navtest, arena or zoo";
 
-    /// <summary>Reads the --start text. The level number is digits only, so "level:-1", "level:" and "level:+2" are refused.</summary>
+    /// <summary>The most figures "gallery:N" builds.</summary>
+    public const int MaxCrowd = 2000;
+
+    /// <summary>The gallery's extra figures; 0 for every other choice.</summary>
+    public int Crowd => Target == Kind.Gallery ? Level : 0;
+
+    /// <summary>Reads the --start text. Numbers are digits only, so "level:-1", "level:" and "level:+2" are refused.</summary>
     public static bool TryParse(string text, out StartScene scene)
     {
         scene = default;
@@ -53,15 +62,23 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
                 return true;
         }
 
-        if (text.StartsWith("level:", StringComparison.Ordinal)
-            && int.TryParse(text.AsSpan(6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var level))
+        if (text.StartsWith("level:", StringComparison.Ordinal) && TryCount(text.AsSpan(6), out var level))
         {
             scene = new StartScene(Kind.Level, level);
             return true;
         }
 
+        if (text.StartsWith("gallery:", StringComparison.Ordinal) && TryCount(text.AsSpan(8), out var crowd) && crowd <= MaxCrowd)
+        {
+            scene = new StartScene(Kind.Gallery, crowd);
+            return true;
+        }
+
         return false;
     }
+
+    private static bool TryCount(ReadOnlySpan<char> digits, out int count) =>
+        int.TryParse(digits, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out count);
 
     /// <summary>
     /// The message for a choice this build cannot start (a level past the last one); null when it
@@ -73,7 +90,12 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
             : null;
 
     /// <summary>The choice as it is written on the command line.</summary>
-    public override string ToString() => Target == Kind.Level ? $"level:{Level}" : Target.ToString().ToLowerInvariant();
+    public override string ToString() => Target switch
+    {
+        Kind.Level => $"level:{Level}",
+        Kind.Gallery when Level > 0 => $"gallery:{Level}",
+        _ => Target.ToString().ToLowerInvariant(),
+    };
 
     /// <summary>The build index to start in; a level the build does not have is a fault of the caller (see <see cref="Problem"/>).</summary>
     public int BuildIndex(ISceneSettingsProvider scenes) => Target switch

@@ -15,7 +15,8 @@ namespace App.Scenes;
 public static class SceneCatalog
 {
     /// <param name="debugTools">Whether game scenes bind the developer keys.</param>
-    public static IReadOnlyList<SceneDefinition> Create(GameContent content, bool debugTools = false)
+    /// <param name="galleryCrowd">Extra figures the gallery stands in a crowd, to load the renderer.</param>
+    public static IReadOnlyList<SceneDefinition> Create(GameContent content, bool debugTools = false, int galleryCrowd = 0)
     {
         var settings = content.Scenes;
         var scenes = new SceneDefinition[settings.Count + 4];
@@ -43,7 +44,7 @@ public static class SceneCatalog
             });
         }
 
-        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, content));
+        scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, content, galleryCrowd));
         scenes[NavTestIndex(settings)] = new SceneDefinition(NavTestScene.SceneName, (world, _) =>
         {
             NavTestScene.Build(world);

@@ -1,5 +1,5 @@
-using Deadwave.Engine.Audio;
 using CoreGamplay.Upgrade.View;
+using Deadwave.Engine.Audio;
 using Deadwave.Engine.Content;
 using Debug.Tools;
 using Game.Items.Catalogue;

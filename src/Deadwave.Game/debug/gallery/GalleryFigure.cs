@@ -26,41 +26,37 @@ public static class GalleryFigure
     /// <summary>Builds the figure standing at <paramref name="position"/>, turned <paramref name="yawDegrees"/> from facing -Z.</summary>
     public static SceneObject Build(SceneWorld world, Vector3 position, float yawDegrees = 0f)
     {
-        var looks = new Looks();
+        // Every figure draws from the one set of meshes and materials: a crowd is many copies of few meshes.
+        var looks = Looks.Shared;
+        var body = BodyMeshes.Shared;
         var root = world.CreateObject("Gallery figure");
         root.Transform.Position = position;
         root.Transform.Rotation = EulerAngles.ToQuaternion(0f, yawDegrees, 0f);
 
         var hips = Joint(world, root.Transform, "Hips", new Vector3(0f, 0.95f, 0f));
-        Part(world, hips, Mesh.Box(new Vector3(0.34f, 0.16f, 0.2f), "pelvis"), looks.Trousers, Vector3.Zero);
+        Part(world, hips, body.Pelvis, looks.Trousers, Vector3.Zero);
         var torso = Joint(world, hips, "Torso", new Vector3(0f, 0.08f, 0f));
-        Part(world, torso, Mesh.Box(new Vector3(0.4f, 0.5f, 0.22f), "chest"), looks.Shirt, new Vector3(0f, 0.27f, 0f));
+        Part(world, torso, body.Chest, looks.Shirt, new Vector3(0f, 0.27f, 0f));
         var head = Joint(world, torso, "Head", new Vector3(0f, 0.55f, 0f));
-        Part(world, head, Mesh.Cylinder(0.05f, 0.1f, 12, "neck"), looks.Skin, new Vector3(0f, 0.03f, 0f));
-        Part(world, head, Mesh.Sphere(0.12f, 20, 14, "head"), looks.Skin, new Vector3(0f, 0.14f, 0f));
+        Part(world, head, body.Neck, looks.Skin, new Vector3(0f, 0.03f, 0f));
+        Part(world, head, body.Head, looks.Skin, new Vector3(0f, 0.14f, 0f));
         // A dark visor across the face shows which way the head turns.
-        Part(world, head, Mesh.Box(new Vector3(0.17f, 0.045f, 0.04f), "visor"), looks.Visor, new Vector3(0f, 0.16f, -0.105f));
+        Part(world, head, body.Visor, looks.Visor, new Vector3(0f, 0.16f, -0.105f));
 
-        var upperArm = Mesh.Capsule(0.055f, 0.32f, 12, 4, "upper arm");
-        var forearm = Mesh.Capsule(0.05f, 0.28f, 12, 4, "forearm");
-        var hand = Mesh.Sphere(0.055f, 12, 8, "hand");
-        var thigh = Mesh.Capsule(0.075f, 0.46f, 12, 4, "thigh");
-        var shin = Mesh.Capsule(0.065f, 0.44f, 12, 4, "shin");
-        var foot = Mesh.Box(new Vector3(0.11f, 0.07f, 0.24f), "foot");
         foreach (var side in Sides)
         {
             var x = side == "L" ? -1f : 1f;
             var shoulder = Joint(world, torso, "Arm" + side, new Vector3(0.255f * x, 0.48f, 0f));
-            Part(world, shoulder, upperArm, looks.Shirt, new Vector3(0f, -0.14f, 0f));
+            Part(world, shoulder, body.UpperArm, looks.Shirt, new Vector3(0f, -0.14f, 0f));
             var elbow = Joint(world, shoulder, "Forearm" + side, new Vector3(0f, -0.29f, 0f));
-            Part(world, elbow, forearm, looks.Skin, new Vector3(0f, -0.13f, 0f));
-            Part(world, elbow, hand, looks.Skin, new Vector3(0f, -0.3f, 0f));
+            Part(world, elbow, body.Forearm, looks.Skin, new Vector3(0f, -0.13f, 0f));
+            Part(world, elbow, body.Hand, looks.Skin, new Vector3(0f, -0.3f, 0f));
 
             var hip = Joint(world, hips, "Leg" + side, new Vector3(0.1f * x, -0.05f, 0f));
-            Part(world, hip, thigh, looks.Trousers, new Vector3(0f, -0.21f, 0f));
+            Part(world, hip, body.Thigh, looks.Trousers, new Vector3(0f, -0.21f, 0f));
             var knee = Joint(world, hip, "Shin" + side, new Vector3(0f, -0.43f, 0f));
-            Part(world, knee, shin, looks.Trousers, new Vector3(0f, -0.2f, 0f));
-            Part(world, knee, foot, looks.Boots, new Vector3(0f, -0.43f, -0.05f));
+            Part(world, knee, body.Shin, looks.Trousers, new Vector3(0f, -0.2f, 0f));
+            Part(world, knee, body.Foot, looks.Boots, new Vector3(0f, -0.43f, -0.05f));
         }
 
         var animator = root.AddComponent(new Animator { Controller = Controller() });
@@ -72,6 +68,25 @@ public static class GalleryFigure
             .SetLoops(-1)
             .SetLink(root);
         return root;
+    }
+
+    /// <summary>
+    /// Stands <paramref name="count"/> figures in rows across the street, from the front of the
+    /// samples back past the wall, facing the camera; each walks at its own pace so the
+    /// crowd does not march in step.
+    /// </summary>
+    public static void BuildCrowd(SceneWorld world, int count)
+    {
+        const int Columns = 12;
+        const float Spacing = 1.1f;
+        for (var i = 0; i < count; i++)
+        {
+            var column = i % Columns;
+            var row = i / Columns;
+            var position = new Vector3((column - ((Columns - 1) * 0.5f)) * Spacing, 0f, 1.8f - (row * Spacing));
+            var figure = Build(world, position, 180f + ((i * 37) % 40) - 20f);
+            figure.GetComponent<Animator>()!.Speed = 0.85f + ((i * 13 % 30) / 100f);
+        }
     }
 
     /// <summary>The figure's animation set: "Walk" on the spot and "Wave", switched by the "Wave" parameter.</summary>
@@ -164,9 +179,39 @@ public static class GalleryFigure
         part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
     }
 
-    /// <summary>A worker in a faded jacket: the figure's materials.</summary>
+    /// <summary>The figure's body parts, built once for every figure.</summary>
+    private sealed class BodyMeshes
+    {
+        public static readonly BodyMeshes Shared = new();
+
+        public Mesh Pelvis { get; } = Mesh.Box(new Vector3(0.34f, 0.16f, 0.2f), "pelvis");
+
+        public Mesh Chest { get; } = Mesh.Box(new Vector3(0.4f, 0.5f, 0.22f), "chest");
+
+        public Mesh Neck { get; } = Mesh.Cylinder(0.05f, 0.1f, 12, "neck");
+
+        public Mesh Head { get; } = Mesh.Sphere(0.12f, 20, 14, "head");
+
+        public Mesh Visor { get; } = Mesh.Box(new Vector3(0.17f, 0.045f, 0.04f), "visor");
+
+        public Mesh UpperArm { get; } = Mesh.Capsule(0.055f, 0.32f, 12, 4, "upper arm");
+
+        public Mesh Forearm { get; } = Mesh.Capsule(0.05f, 0.28f, 12, 4, "forearm");
+
+        public Mesh Hand { get; } = Mesh.Sphere(0.055f, 12, 8, "hand");
+
+        public Mesh Thigh { get; } = Mesh.Capsule(0.075f, 0.46f, 12, 4, "thigh");
+
+        public Mesh Shin { get; } = Mesh.Capsule(0.065f, 0.44f, 12, 4, "shin");
+
+        public Mesh Foot { get; } = Mesh.Box(new Vector3(0.11f, 0.07f, 0.24f), "foot");
+    }
+
+    /// <summary>A worker in a faded jacket: the figure's materials, shared by every figure (nothing changes them).</summary>
     private sealed class Looks
     {
+        public static readonly Looks Shared = new();
+
         public Material Skin { get; } = new() { Name = "figure skin", Surface = SurfaceKind.Skin, Color = new ColorRgba(214, 170, 140), Roughness = 0.7f };
 
         public Material Shirt { get; } = new() { Name = "figure jacket", Color = new ColorRgba(52, 86, 120), Roughness = 0.9f };

@@ -26,7 +26,8 @@ public static class GalleryScene
     private static readonly Vector3 DummyPlace = new(-3.1f, 0f, 4.4f);
 
     /// <summary>Builds the scene and returns the installers of its context.</summary>
-    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content)
+    /// <param name="crowd">Extra figures standing in rows down the street, all drawn from one set of meshes.</param>
+    public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content, int crowd = 0)
     {
         var palette = new GalleryPalette();
         BuildSkyAndLight(world);
@@ -43,6 +44,7 @@ public static class GalleryScene
         BuildFire(world, palette);
         BuildLamp(world, palette);
         GalleryFigure.Build(world, new Vector3(2.7f, 0f, 0.7f), 200f);
+        GalleryFigure.BuildCrowd(world, crowd);
         GalleryGuns.Build(world, palette);
         GalleryWidgets.Build(world);
         return
