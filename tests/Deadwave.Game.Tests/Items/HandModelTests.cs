@@ -74,7 +74,7 @@ public sealed class HandModelTests
     public void Two_gloved_hands_hold_the_gun_below_the_bore_with_forearms_running_back_and_down_out_of_view(string key, string id)
     {
         var gun = Make(key);
-        var hands = ChildrenOf(gun.Owner.Transform).Where(c => c.Owner.Name.EndsWith(" hand", StringComparison.Ordinal)).ToList();
+        var hands = ChildrenOf(gun.Hands!.Transform).Where(c => c.Owner.Name.EndsWith(" hand", StringComparison.Ordinal)).ToList();
 
         Assert.Equal(["Left hand", "Right hand"], hands.Select(h => h.Owner.Name).Order());
         foreach (var hand in hands)

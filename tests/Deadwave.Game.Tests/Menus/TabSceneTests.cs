@@ -1,4 +1,5 @@
 using Deadwave.Game.Tests.Localization;
+using Game.Items.Views;
 using Meta.Energy;
 using UI.UIControl.Menu;
 using UI.UIControl.Menu.Equipment;
@@ -83,6 +84,18 @@ public sealed class TabSceneTests : IDisposable
 
         Assert.Equal(40, _run.Meta.SoftMoney.Value);
         Assert.False(_run.App.Resolve<IUpgradeService>().HasPurchased(tab.CellViews[0].SaveId));
+    }
+
+    [Fact]
+    public void The_equipment_window_turns_the_picked_gun_without_the_players_hands_on_it()
+    {
+        Open();
+        _run!.Click(_run.Find<MainMenuView>(), "Equipment");
+        var tab = _run.Find<EquipmentMenuView>();
+        _run.Click(tab.Cells.Single(c => c.CurrentModel!.WeaponModel.ItemId == "weapon_uzi").Owner);
+
+        var gun = tab._modelSlot.Model!.GetComponent<GunView>()!;
+        Assert.False(gun.Hands!.ActiveSelf);
     }
 
     [Fact]

@@ -39,17 +39,20 @@ internal sealed class GunHands
         _supportCupsGrip = supportCupsGrip;
     }
 
-    public void Build(SceneObject gun)
+    /// <summary>Builds both hands under one "Hands" object of the gun, so a display of the gun alone can switch them off.</summary>
+    public SceneObject Build(SceneObject gun)
     {
         var world = gun.World;
-        var right = Part(world, gun, "Right hand", GripFist.Value, GunMaterials.Glove, _grip);
+        var hands = world.CreateObject("Hands", gun.Transform);
+        var right = Part(world, hands, "Right hand", GripFist.Value, GunMaterials.Glove, _grip);
 
         // The forearm runs back, down and out to the lower right edge of the view.
         Arm(world, right, new Vector3(0.018f, -0.05f, 0.045f), new Vector3(0.2f, -0.5f, 1f));
 
-        var left = Part(world, gun, "Left hand", SupportHand.Value, GunMaterials.Glove, _support);
+        var left = Part(world, hands, "Left hand", SupportHand.Value, GunMaterials.Glove, _support);
         var leftDirection = _supportCupsGrip ? new Vector3(-0.45f, -0.55f, 1f) : new Vector3(-0.75f, -0.4f, 1f);
         Arm(world, left, new Vector3(-0.01f, -0.02f, 0.03f), leftDirection);
+        return hands;
     }
 
     private static SceneObject Part(SceneWorld world, SceneObject parent, string name, Mesh mesh, Material material, Pose pose)

@@ -46,7 +46,7 @@ internal sealed class GunModel
             part.AddComponent(new MeshRenderer { Mesh = mesh, Material = GunMaterials.For(surface) });
         }
 
-        _hands.Build(root);
+        var hands = _hands.Build(root);
         var muzzle = world.CreateObject("Muzzle", root.Transform);
         muzzle.Transform.LocalPosition = _muzzle;
         var sleeve = world.CreateObject("Sleeve spawn", root.Transform);
@@ -73,6 +73,7 @@ internal sealed class GunModel
             SleeveSpawnPosition = sleeve.Transform,
             _muzzleFlashsEffect = flash,
             _muzzleFlashsLight = light,
+            Hands = hands,
         });
     }
 

@@ -45,6 +45,9 @@ public class GunView : ItemView
     /// <summary>Where tracers start.</summary>
     public Transform? MuzzlePosition { get; set; }
 
+    /// <summary>The gloved hands holding the gun; a display of the gun on its own switches them off.</summary>
+    public SceneObject? Hands { get; set; }
+
     /// <summary>
     /// Lights the muzzle flash, turned a few degrees and stretched at random so no two shots look
     /// alike, and puts it out shortly after; a shot in the meantime keeps it lit a while longer.

@@ -4,6 +4,7 @@ using App.UI;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.UI;
 using Game.Items.Catalogue;
+using Game.Items.Views;
 using Meta.Economy;
 using Meta.Equipment;
 
@@ -133,6 +134,9 @@ public sealed class EquipmentMenuView : BaseView<EquipmentMenuView.Model>
         if (_itemViews != null && _itemViews.TryGetView(weapon.ItemId, out var template))
         {
             _currentSelectedWeapon = World.Instantiate(template);
+
+            // The equipment window shows the gun, not the player's hands on it.
+            _currentSelectedWeapon.GetComponent<GunView>()?.Hands?.SetActive(false);
             _modelSlot.Model = _currentSelectedWeapon;
         }
 
