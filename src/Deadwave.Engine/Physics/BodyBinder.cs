@@ -14,6 +14,13 @@ internal sealed class BodyBinder(PhysicsWorld physics, World world, ColliderRegi
     // Slack around the tree boxes of colliders that move all the time (hit boxes, controllers)
     // and of those that hardly ever do (level geometry).
     internal const float MovingMargin = 0.2f;
+
+    /// <summary>
+    /// Slack of a bodiless collider its transform keeps moving (a hit box on an animated joint):
+    /// wide enough that a walking limb stays inside it for many frames, because every re-insert
+    /// into the tree also re-checks the shape against its neighbours in a crowd.
+    /// </summary>
+    internal const float AnimatedMargin = 0.6f;
     private const float StillMargin = 0.02f;
 
     private readonly List<RigidBody> _bodies = [];

@@ -169,11 +169,11 @@ internal sealed class ColliderRegistry(PhysicsWorld physics, World world)
         else
         {
             // A bodiless collider that has left its slack is moved by its transform (a hit box on
-            // an animated joint): from now on it gets the slack of moving colliders, or it would
-            // be re-inserted into the tree nearly every frame.
-            if (margin < BodyBinder.MovingMargin)
+            // an animated joint): from now on it gets a wide slack, or it would be re-inserted
+            // into the tree nearly every frame.
+            if (margin < BodyBinder.AnimatedMargin)
             {
-                marginShape.Margin = BodyBinder.MovingMargin;
+                marginShape.Margin = BodyBinder.AnimatedMargin;
             }
 
             tree.Update(shape);
