@@ -13,7 +13,7 @@ internal sealed class BodyBinder(PhysicsWorld physics, World world, ColliderRegi
 {
     // Slack around the tree boxes of colliders that move all the time (hit boxes, controllers)
     // and of those that hardly ever do (level geometry).
-    private const float MovingMargin = 0.2f;
+    internal const float MovingMargin = 0.2f;
     private const float StillMargin = 0.02f;
 
     private readonly List<RigidBody> _bodies = [];

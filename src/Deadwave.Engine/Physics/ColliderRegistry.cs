@@ -157,7 +157,8 @@ internal sealed class ColliderRegistry(PhysicsWorld physics, World world)
             return;
         }
 
-        var margin = ((IMarginShape)shape).Margin;
+        var marginShape = (IMarginShape)shape;
+        var margin = marginShape.Margin;
         shape.CalculateBoundingBox(in data.Orientation, in position, out var box);
         box.Min += new JVector(margin * 0.999f);
         box.Max -= new JVector(margin * 0.999f);
@@ -167,6 +168,14 @@ internal sealed class ColliderRegistry(PhysicsWorld physics, World world)
         }
         else
         {
+            // A bodiless collider that has left its slack is moved by its transform (a hit box on
+            // an animated joint): from now on it gets the slack of moving colliders, or it would
+            // be re-inserted into the tree nearly every frame.
+            if (margin < BodyBinder.MovingMargin)
+            {
+                marginShape.Margin = BodyBinder.MovingMargin;
+            }
+
             tree.Update(shape);
         }
     }

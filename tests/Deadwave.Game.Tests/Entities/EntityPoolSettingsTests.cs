@@ -14,7 +14,7 @@ public sealed class EntityPoolSettingsTests
     {
         var pools = ContentLoader.FromAppBase().Load<EntityPoolSettings>(GameContent.EntityPoolsFile);
 
-        string[] keys = [EntityTemplates.HealthPoint, EntityTemplates.Hit, EntityTemplates.Tracer, EntityTemplates.Sleeve];
+        string[] keys = [EntityTemplates.HealthPoint, EntityTemplates.Hit, EntityTemplates.Tracer, EntityTemplates.Sleeve, EntityTemplates.MoneyDrop, EntityTemplates.AmmoDrop, EntityTemplates.Zombie, EntityTemplates.FastZombie, EntityTemplates.BigZombie];
         var models = pools.GetAll();
 
         Assert.Equal(keys.Length, models.Count);

@@ -31,7 +31,8 @@ internal sealed class EntityWorld : IDisposable
     }
 
     /// <param name="beforeStart">Runs after the services are built and before they start, to watch the start itself.</param>
-    public EntityWorld(EntityPoolSettings.Model[] pooled, Action<EntityWorld>? beforeStart)
+    /// <param name="installers">Installed after the entity services, for features built on them.</param>
+    public EntityWorld(EntityPoolSettings.Model[] pooled, Action<EntityWorld>? beforeStart, params IInstaller[] installers)
     {
         World = new SceneWorld(Clock);
         EngineFeatures.AddTo(World);
@@ -49,6 +50,11 @@ internal sealed class EntityWorld : IDisposable
             new ItemPrefabSettings(),
             new EntityPoolSettings([new EntityPoolSettings.CategoryModel("Test", pooled)])));
         _context.Install(new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()));
+        foreach (var installer in installers)
+        {
+            _context.Install(installer);
+        }
+
         using (World.DeferLifecycle())
         {
             _context.Build();

@@ -39,6 +39,10 @@ public sealed class GameCommandLineTests
     [InlineData("--log-file {file}/logs/run.log: {file} is a file, not a folder.", "--log-file", "{file}/logs/run.log")]
     [InlineData("--screenshot {dir}: that is a folder; expected a file.", "--screenshot", "{dir}")]
     [InlineData("--windowed and --fullscreen exclude each other.", "--windowed", "--fullscreen")]
+    [InlineData("--stress 0: expected a whole number from 1 to 2000.", "--start", "arena", "--stress", "0")]
+    [InlineData("--stress many: expected a whole number from 1 to 2000.", "--start", "arena", "--stress", "many")]
+    [InlineData("--stress needs --start arena", "--stress", "100")]
+    [InlineData("--stress needs --start arena", "--start", "level:1", "--stress", "100")]
     public void A_bad_command_line_gets_one_message_and_the_usage_and_never_starts_the_game(string message, params string[] args)
     {
         using var run = new CommandLineRun();
@@ -72,6 +76,17 @@ public sealed class GameCommandLineTests
         Assert.Equal(seed, options.Seed);
         Assert.Equal(2, options.Frames);
         Assert.Equal(run.DataDir, options.DataDir);
+    }
+
+    [Fact]
+    public void A_stress_run_reaches_the_game_as_its_number_of_zombies()
+    {
+        using var run = new CommandLineRun();
+
+        var exit = run.Run("--headless", "--frames", "2", "--data-dir", run.DataDir, "--start", "arena", "--stress", "40");
+
+        Assert.Equal(0, exit);
+        Assert.Equal(40, Assert.IsType<LaunchOptions>(run.Started).Stress);
     }
 
     [Fact]

@@ -96,6 +96,16 @@ public sealed partial class SoundBankTests
     }
 
     [Fact]
+    public void Big_zombies_groan_lower_than_normal_ones_and_fast_ones_rasp_higher()
+    {
+        var big = Crossings("zombie_big_groan_1", "zombie_big_groan_2", "zombie_big_groan_3");
+        var normal = Crossings("zombie_groan_1", "zombie_groan_2", "zombie_groan_3");
+        var fast = Crossings("zombie_fast_groan_1", "zombie_fast_groan_2", "zombie_fast_groan_3");
+
+        Assert.True(big < normal && normal < fast, $"crossings a second: big {big:0}, normal {normal:0}, fast {fast:0}");
+    }
+
+    [Fact]
     public void Export_writes_one_valid_wav_per_sound_named_by_its_id()
     {
         var folder = Directory.CreateTempSubdirectory("deadwave-sounds-").FullName;
@@ -115,6 +125,24 @@ public sealed partial class SoundBankTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    /// <summary>How often the groans cross zero, a second, on average: a rough measure of how high and hissy they are.</summary>
+    private static float Crossings(params string[] ids) =>
+        ids.Average(id =>
+        {
+            var clip = Bank.Value.Get(id);
+            var samples = clip.Samples;
+            var crossings = 0;
+            for (var i = 1; i < samples.Length; i++)
+            {
+                if ((samples[i - 1] < 0f) != (samples[i] < 0f))
+                {
+                    crossings++;
+                }
+            }
+
+            return crossings / clip.Length;
+        });
 
     private static float Window(AudioClip clip, float from, float to) =>
         Signal.Rms(clip.Samples[(int)(from * clip.SampleRate)..(int)(to * clip.SampleRate)]);

@@ -9,8 +9,10 @@ using Deadwave.Engine.Content;
 using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Input;
 using Deadwave.Engine.Logging;
+using Deadwave.Engine.Physics;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
+using Debug.Arena;
 using Debug.Tools;
 
 namespace App.Hosting;
@@ -92,6 +94,11 @@ public static class GameApplication
             StartupTimeline.Mark("backend");
             host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult());
             StartupTimeline.Mark("host");
+            if (options.Stress is { } zombies)
+            {
+                host.World.Features.Add(new ArenaStress(zombies));
+            }
+
             // The phone set-up on a desktop: the mouse plays the finger.
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
@@ -188,6 +195,7 @@ public static class GameApplication
             ]);
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
+        GameCollisions.Apply(host.World.Features.Get<PhysicsWorld>().Collisions);
         // Handed to the audio device a few a frame once the first frame is out.
         var audio = host.World.Features.Get<AudioSystem>();
         foreach (var id in sounds.Ids)
@@ -242,7 +250,9 @@ public static class GameApplication
             errors.Errors,
             saveKey,
             save,
-            host != null && host.Stats.Frames > 0 ? StartupTimeline.FirstFrameMs : null);
+            host != null && host.Stats.Frames > 0 ? StartupTimeline.FirstFrameMs : null,
+            host?.Stats.SteadyGen0Collections ?? 0,
+            host?.Stats.SteadyAllocatedBytesPerFrame ?? 0);
         if (!report.TryWrite(options.Report, out var problem))
         {
             Log.Error(problem);

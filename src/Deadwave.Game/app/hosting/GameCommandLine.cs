@@ -31,25 +31,34 @@ public static class GameCommandLine
         var height = TypedOptions.WholeNumber("--height", "Window height in pixels.", min: 1, defaultValue: 720);
         var screenshot = TypedOptions.OutputFile("--screenshot", "Write a PNG of one frame to FILE.");
         var screenshotFrame = TypedOptions.WholeNumber("--screenshot-frame", "Which frame --screenshot captures.", min: 1, defaultValue: 60);
-        var start = TypedOptions.Create<StartScene?>("--start", "Start in a scene: learning, menu, level:N, gallery (the engine gallery), navtest (agents and obstacles) or arena (walk and aim at practice targets); default: the loading scene.", ReadStartScene);
+        var start = TypedOptions.Create<StartScene?>("--start", "Start in a scene: learning, menu, level:N, gallery (the engine gallery), navtest (agents and obstacles) arena (walk and aim at practice targets) or zoo (every zombie and drop); default: the loading scene.", ReadStartScene);
         var report = TypedOptions.OutputFile("--report", "At exit, write a JSON run report to FILE.");
         var checkContent = new Option<bool>("--check-content") { Description = "Validate every content file and exit." };
         var logFile = TypedOptions.OutputFile("--log-file", "Also append the log to FILE.");
         var debugDraw = new Option<bool>("--debug-draw") { Description = "Draw the walkable area, agents' routes and colliders over the picture." };
         var quality = TypedOptions.Choice<int?>("--quality", "Graphics quality for this run: low, medium or high (default: the saved setting).", ("low", 0), ("medium", 1), ("high", 2));
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Give game scenes the developer keys (F1-F6 and 1-6: frame cap, inventory, death, immortality); debug builds always have them." };
+        var stress = TypedOptions.OptionalCount("--stress", "With --start arena: keep N zombies alive in the yard (1 to 2000), respawning as they die; until the player moves they chase a stand-in.", min: 1, max: 2000);
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every synthesised sound as DIR/<sound id>.wav and exit." };
 
         var root = new RootCommand("Deadwave: a first-person zombie-wave shooter.")
         {
             headless, frames, fixedDt, seed, dataDir, platform, windowed, fullscreen, width, height,
-            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw, debugKeys,
+            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw, debugKeys, stress,
         };
         root.Validators.Add(result =>
         {
             if (result.GetValue(windowed) && result.GetValue(fullscreen))
             {
                 result.AddError("--windowed and --fullscreen exclude each other.");
+            }
+
+            // A value that failed to parse has its own message already, and cannot be read.
+            if (result.GetResult(stress) is { } stressResult && !stressResult.Errors.Any()
+                && result.GetResult(start)?.Errors.Any() != true
+                && result.GetValue(start) is not { Target: StartScene.Kind.Arena })
+            {
+                result.AddError("--stress needs --start arena: the test yard is the scene that brings zombies in.");
             }
         });
 
@@ -75,6 +84,7 @@ public static class GameCommandLine
                 Quality = result.GetValue(quality),
                 DebugDraw = result.GetValue(debugDraw),
                 DebugKeys = result.GetValue(debugKeys),
+                Stress = result.GetValue(stress),
             },
             createBackend,
             content));

@@ -49,4 +49,7 @@ public sealed record LaunchOptions
 
     /// <summary>Game scenes get the developer keys even in a release build.</summary>
     public bool DebugKeys { get; init; }
+
+    /// <summary>Zombies the arena keeps alive for a stress run; null for the arena's usual few.</summary>
+    public int? Stress { get; init; }
 }

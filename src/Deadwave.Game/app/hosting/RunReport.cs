@@ -8,6 +8,8 @@ namespace App.Hosting;
 /// <summary>
 /// The JSON written by --report at exit. Field names are stable: scripts and tests read them.
 /// <c>firstFrameMs</c> is the time from process start to the first frame on screen (null when none was).
+/// <see cref="GcGen0"/> and <see cref="AllocatedBytesPerFrame"/> count from the end of the first
+/// second of frames (<see cref="FrameStats.WarmUpFrames"/>), so they show play, not scene building.
 /// </summary>
 public sealed record RunReport(
     IReadOnlyList<string> Scenes,
@@ -16,7 +18,9 @@ public sealed record RunReport(
     IReadOnlyList<string> Errors,
     string SaveKey,
     string Save,
-    double? FirstFrameMs = null)
+    double? FirstFrameMs = null,
+    int GcGen0 = 0,
+    double AllocatedBytesPerFrame = 0)
 {
     private static readonly JsonSerializerOptions Options = new()
     {

@@ -19,10 +19,13 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
 
         /// <summary>A lit yard to walk, look and aim in, with practice targets; a development scene too.</summary>
         Arena,
+
+        /// <summary>Every kind and skin of zombie going through its animations, and the drops; a development scene too.</summary>
+        Zoo,
     }
 
     /// <summary>What --start accepts, for the help and for the message when the text is none of it.</summary>
-    public const string Choices = "learning, menu, level:N (N = 0, 1, ...), gallery, navtest or arena";
+    public const string Choices = "learning, menu, level:N (N = 0, 1, ...), gallery, navtest, arena or zoo";
 
     /// <summary>Reads the --start text. The level number is digits only, so "level:-1", "level:" and "level:+2" are refused.</summary>
     public static bool TryParse(string text, out StartScene scene)
@@ -44,6 +47,9 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
                 return true;
             case "arena":
                 scene = new StartScene(Kind.Arena, 0);
+                return true;
+            case "zoo":
+                scene = new StartScene(Kind.Zoo, 0);
                 return true;
         }
 
@@ -77,6 +83,7 @@ public readonly record struct StartScene(StartScene.Kind Target, int Level)
         Kind.Gallery => Scenes.SceneCatalog.GalleryIndex(scenes),
         Kind.NavTest => Scenes.SceneCatalog.NavTestIndex(scenes),
         Kind.Arena => Scenes.SceneCatalog.ArenaIndex(scenes),
+        Kind.Zoo => Scenes.SceneCatalog.ZooIndex(scenes),
         _ when Level < scenes.Levels.Count => scenes.Levels[Level],
         _ => throw new ArgumentOutOfRangeException(nameof(Level), Level, $"There is no level {Level}; the game has levels 0 to {scenes.Levels.Count - 1}."),
     };

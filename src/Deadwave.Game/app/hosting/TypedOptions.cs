@@ -52,6 +52,15 @@ internal static class TypedOptions
             return problem;
         });
 
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, or absent.</summary>
+    public static Option<int?> OptionalCount(string name, string description, int min, int max) =>
+        Create<int?>(name, description, (string text, out int? value) =>
+        {
+            var problem = ReadWholeNumber(text, min, max, out var number);
+            value = number;
+            return problem;
+        });
+
     /// <summary>One of a few fixed words, each standing for a value; the words are matched exactly, as typed in the help.</summary>
     public static Option<T> Choice<T>(string name, string description, params (string Word, T Value)[] choices)
     {

@@ -6,6 +6,7 @@ using Deadwave.Engine.Hosting;
 using Debug.Arena;
 using Debug.Gallery;
 using Debug.NavTest;
+using Debug.Zoo;
 
 namespace App.Scenes;
 
@@ -16,7 +17,7 @@ public static class SceneCatalog
     public static IReadOnlyList<SceneDefinition> Create(GameContent content, bool debugTools = false)
     {
         var settings = content.Scenes;
-        var scenes = new SceneDefinition[settings.Count + 3];
+        var scenes = new SceneDefinition[settings.Count + 4];
         scenes[settings.GameLoading] = new SceneDefinition(SceneNames.GameLoading, (world, _) =>
         {
             SceneTitle.Create(world, SceneNames.GameLoading, "scene_title_loading");
@@ -50,6 +51,7 @@ public static class SceneCatalog
             return [];
         });
         scenes[ArenaIndex(settings)] = new SceneDefinition(ArenaScene.SceneName, (world, _) => ArenaScene.Build(world, content, debugTools));
+        scenes[ZooIndex(settings)] = new SceneDefinition(ZooScene.SceneName, (world, _) => ZooScene.Build(world, content));
         return scenes;
     }
 
@@ -70,6 +72,9 @@ public static class SceneCatalog
 
     /// <summary>The player's test arena comes right after the navigation test.</summary>
     public static int ArenaIndex(ISceneSettingsProvider settings) => NavTestIndex(settings) + 1;
+
+    /// <summary>The zombie zoo comes right after the arena.</summary>
+    public static int ZooIndex(ISceneSettingsProvider settings) => ArenaIndex(settings) + 1;
 
     // The tutorial and every level share the game-scene installers.
     private static IReadOnlyList<IInstaller> GameSceneInstallers(GameContent content) =>

@@ -1,5 +1,6 @@
 using App.Delay;
 using Deadwave.Engine.Reactive;
+using Game.Npc.Ai;
 
 namespace App.Start;
 
@@ -10,10 +11,18 @@ namespace App.Start;
 public sealed class GamePausedService : IGamePausedService
 {
     private readonly IDelayService _delayService;
+    private readonly INpcAiService? _npcAiService;
 
+    /// <summary>A scene without zombies.</summary>
     public GamePausedService(IDelayService delayService)
     {
         _delayService = delayService;
+    }
+
+    public GamePausedService(IDelayService delayService, INpcAiService npcAiService)
+        : this(delayService)
+    {
+        _npcAiService = npcAiService;
     }
 
     public ObservableValue<bool> IsPaused { get; } = new(false);
@@ -21,12 +30,24 @@ public sealed class GamePausedService : IGamePausedService
     public void Paused()
     {
         IsPaused.Value = true;
+        if (_npcAiService != null)
+        {
+            _npcAiService.IsEnable = false;
+            _npcAiService.FreezeAll();
+        }
+
         _delayService.IsEnable = false;
     }
 
     public void UnPaused()
     {
         IsPaused.Value = false;
+        if (_npcAiService != null)
+        {
+            _npcAiService.IsEnable = true;
+            _npcAiService.UnFreezeAll();
+        }
+
         _delayService.IsEnable = true;
     }
 }

@@ -1,6 +1,8 @@
 using System.Diagnostics.CodeAnalysis;
+using Content.Items;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
+using Game.Npc.Body;
 using Game.Shooting;
 
 namespace Content.Entities;
@@ -15,6 +17,11 @@ public static class EntityTemplates
     public const string Hit = "hit";
     public const string Tracer = "tracer";
     public const string Sleeve = "sleeve";
+    public const string Zombie = "zombie";
+    public const string FastZombie = "fast_zombie";
+    public const string BigZombie = "big_zombie";
+    public const string AmmoDrop = "ammo_drop";
+    public const string MoneyDrop = "money_drop";
 
     private static readonly Dictionary<string, TemplateObject> ByKey = new()
     {
@@ -22,6 +29,11 @@ public static class EntityTemplates
         [Hit] = HitView.CreateTemplate(),
         [Tracer] = Game.Shooting.Tracer.CreateTemplate(),
         [Sleeve] = Game.Shooting.Sleeve.CreateTemplate(),
+        [Zombie] = ZombieTemplates.Zombie(),
+        [FastZombie] = ZombieTemplates.FastZombie(),
+        [BigZombie] = ZombieTemplates.BigZombie(),
+        [AmmoDrop] = DropModels.AmmoTemplate(),
+        [MoneyDrop] = DropModels.MoneyTemplate(),
     };
 
     public static IReadOnlyCollection<string> Keys => ByKey.Keys;

@@ -4,7 +4,8 @@ namespace Content.Sounds;
 
 /// <summary>
 /// Picking things up: money is a bright two-note coin with a metallic shimmer; an item is a
-/// grab, a soft rising chime and the thock of it landing in the pack.
+/// grab, a soft rising chime and the thock of it landing in the pack. Drops hitting the ground:
+/// coins spill in a little run of clinks, an ammunition box lands with a hollow metal clunk.
 /// </summary>
 internal static class PickupSounds
 {
@@ -12,6 +13,40 @@ internal static class PickupSounds
     {
         yield return new SoundRecipe("pickup_coin", 0.7f, Coin);
         yield return new SoundRecipe("pickup_item", 0.7f, Item);
+        yield return new SoundRecipe("drop_coins", 0.6f, CoinsLanding);
+        yield return new SoundRecipe("drop_box", 0.7f, BoxLanding);
+    }
+
+    private static float[] CoinsLanding(SoundSynth s)
+    {
+        var rate = s.SampleRate;
+        var spill = s.Buffer(0.5f);
+        // Each coin clinks a little later and softer than the one before, at its own pitch.
+        var at = 0f;
+        for (var i = 0; i < 6; i++)
+        {
+            var hz = s.Random(2100f, 3300f);
+            Signal.Mix(spill, Ping(s, hz, 0.18f, s.Random(0.03f, 0.06f)), rate, at, 0.9f - (i * 0.11f));
+            at += s.Random(0.025f, 0.07f);
+        }
+
+        Signal.Mix(spill, SoundParts.Burst(s, 0.05f, 0.001f, 0.012f, 2500f, 0f), rate, 0f, 0.3f);
+        Room.Apply(spill, rate, 0.5f, 0.3f, 0.08f);
+        return spill;
+    }
+
+    private static float[] BoxLanding(SoundSynth s)
+    {
+        var rate = s.SampleRate;
+        var box = s.Buffer(0.42f);
+        Signal.Mix(box, SoundParts.Thump(s, 0.25f, 140f, 70f, 0.02f, 0.07f), rate, 0f, 1f);
+        var hull = Filters.Modes(SoundParts.Burst(s, 0.3f, 0.0005f, 0.004f, 300f, 0f), rate, [(410f, 0.09f, 1f), (980f, 0.06f, 0.6f), (1730f, 0.04f, 0.35f)]);
+        Signal.Normalize(hull, 1f);
+        Signal.Mix(box, hull, rate, 0f, 0.6f);
+        // The rounds inside rattle a moment after.
+        Signal.Mix(box, SoundParts.Clack(s, 0.12f, 2400f, 0.02f), rate, 0.035f, 0.25f);
+        Room.Apply(box, rate, 0.6f, 0.35f, 0.1f);
+        return box;
     }
 
     private static float[] Coin(SoundSynth s)

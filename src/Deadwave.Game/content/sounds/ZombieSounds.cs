@@ -22,19 +22,27 @@ internal static class ZombieSounds
         yield return new SoundRecipe("zombie_groan_3", 0.8f, s => Groan(s, Normal, 1.4f, 92f, 72f, (0.1f, Vowel.Oo), (0.6f, Vowel.Ah), (1.3f, Vowel.Uh)));
         yield return new SoundRecipe("zombie_fast_groan_1", 0.8f, s => Groan(s, Fast, 1.1f, 132f, 112f, (0.05f, Vowel.Eh), (0.5f, Vowel.Ah), (1f, Vowel.Uh)));
         yield return new SoundRecipe("zombie_fast_groan_2", 0.8f, s => Groan(s, Fast, 1.25f, 124f, 118f, (0.05f, Vowel.Ah), (0.7f, Vowel.Eh), (1.2f, Vowel.Ah)));
+        yield return new SoundRecipe("zombie_fast_groan_3", 0.8f, s => Groan(s, Fast, 0.9f, 142f, 120f, (0.05f, Vowel.Ah), (0.4f, Vowel.Eh), (0.85f, Vowel.Uh)));
         yield return new SoundRecipe("zombie_big_groan_1", 0.8f, s => Groan(s, Big, 2.1f, 58f, 48f, (0.15f, Vowel.Oo), (1.1f, Vowel.Oh), (2f, Vowel.Uh)));
         yield return new SoundRecipe("zombie_big_groan_2", 0.8f, s => Groan(s, Big, 2.3f, 54f, 50f, (0.15f, Vowel.Uh), (1.3f, Vowel.Ah), (2.2f, Vowel.Oh)));
+        yield return new SoundRecipe("zombie_big_groan_3", 0.8f, s => Groan(s, Big, 1.9f, 62f, 46f, (0.15f, Vowel.Oh), (0.9f, Vowel.Oo), (1.8f, Vowel.Mm)));
 
         yield return new SoundRecipe("zombie_attack_1", 0.9f, s => Attack(s, Normal, 0.7f, 88f, 150f));
         yield return new SoundRecipe("zombie_attack_2", 0.9f, s => Attack(s, Normal, 0.62f, 95f, 165f));
+        yield return new SoundRecipe("zombie_attack_3", 0.9f, s => Attack(s, Normal, 0.78f, 82f, 140f));
         yield return new SoundRecipe("zombie_fast_attack_1", 0.9f, s => Attack(s, Fast, 0.5f, 135f, 230f));
+        yield return new SoundRecipe("zombie_fast_attack_2", 0.9f, s => Attack(s, Fast, 0.44f, 150f, 260f));
         yield return new SoundRecipe("zombie_big_attack_1", 0.9f, s => Attack(s, Big, 0.9f, 60f, 105f));
+        yield return new SoundRecipe("zombie_big_attack_2", 0.9f, s => Attack(s, Big, 1f, 54f, 96f));
 
         // The death sound is played at 0.3: cut hot.
         yield return new SoundRecipe("zombie_death_1", 0.95f, s => Death(s, Normal, 1.35f, 105f, 48f));
         yield return new SoundRecipe("zombie_death_2", 0.95f, s => Death(s, Normal, 1.2f, 96f, 52f));
+        yield return new SoundRecipe("zombie_death_3", 0.95f, s => Death(s, Normal, 1.45f, 100f, 44f));
         yield return new SoundRecipe("zombie_fast_death_1", 0.95f, s => Death(s, Fast, 1.05f, 160f, 80f));
+        yield return new SoundRecipe("zombie_fast_death_2", 0.95f, s => Death(s, Fast, 0.95f, 172f, 90f));
         yield return new SoundRecipe("zombie_big_death_1", 0.95f, s => Death(s, Big, 1.6f, 66f, 34f));
+        yield return new SoundRecipe("zombie_big_death_2", 0.95f, s => Death(s, Big, 1.8f, 60f, 30f));
     }
 
     private static float[] Groan(SoundSynth s, Throat throat, float length, float fromHz, float toHz, params (float At, Vowel Vowel)[] vowels)

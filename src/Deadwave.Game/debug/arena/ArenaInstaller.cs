@@ -3,19 +3,22 @@ using Game.Level.Session;
 
 namespace Debug.Arena;
 
-/// <summary>The arena's own services: its start, and the run values a level's gameplay installer would bind.</summary>
+/// <summary>The arena's own services: its start, its zombies, and the run values and drop table a level's gameplay installer would bind.</summary>
 public sealed class ArenaInstaller : InitMonoInstaller
 {
     private readonly ArenaModel _model;
+    private readonly CoreGamePlayModel _gameplay;
 
-    public ArenaInstaller(ArenaModel model)
+    public ArenaInstaller(ArenaModel model, CoreGamePlayModel gameplay)
     {
         _model = model;
+        _gameplay = gameplay;
     }
 
     protected override void BindScenario()
     {
         Container.BindSingle<ArenaScenario>();
+        Container.BindSingle<ArenaZombies>();
     }
 
     protected override void BindProvider()
@@ -26,5 +29,6 @@ public sealed class ArenaInstaller : InitMonoInstaller
     protected override void BindOthers()
     {
         Container.BindInstance(_model);
+        Container.BindInstance(_gameplay);
     }
 }

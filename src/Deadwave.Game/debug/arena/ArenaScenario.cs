@@ -12,10 +12,13 @@ namespace Debug.Arena;
 
 /// <summary>
 /// Starts the arena like a level starts a run: controls for the platform, the player at the spawn
-/// point, then the mp5 in hand with the glock and a full reserve behind it.
+/// point with full health, then the mp5 in hand with the glock and a full reserve behind it.
 /// </summary>
 public sealed class ArenaScenario : IInitializable
 {
+    /// <summary>Enough to stand a while among the yard's zombies; nothing ends the run at zero.</summary>
+    public const float PlayerHealth = 100f;
+
     private readonly ArenaModel _model;
     private readonly IPlayerService _playerService;
     private readonly IPlayerLookDirectionService _lookDirectionService;
@@ -53,6 +56,8 @@ public sealed class ArenaScenario : IInitializable
         _cursorService.HideAndLock();
         _lookDirectionService.Reset(_model.PlayerSpawnTransform.Rotation);
         _playerService.Spawn(_model.PlayerSpawnTransform);
+        _playerService.SetMaxHealth(PlayerHealth);
+        _playerService.HealToMax();
         HandOut(ItemId.WeaponMp5);
         _selectItemService.TrySelectWeapon(ItemId.WeaponMp5);
         HandOut(ItemId.WeaponGlock);

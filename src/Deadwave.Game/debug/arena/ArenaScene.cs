@@ -2,11 +2,15 @@ using System.Numerics;
 using App.Composition;
 using App.Hosting;
 using Deadwave.Engine.Composition;
+using Deadwave.Engine.Navigation;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Debug.Tools;
 using Game.Entities;
+using Game.Items.Drops;
+using Game.Level.Session;
+using Game.Npc.Drops;
 
 namespace Debug.Arena;
 
@@ -34,6 +38,20 @@ public static class ArenaScene
         new(7f, 0f, 2f),
     ];
 
+    /// <summary>Where zombies come in, behind the wall across the north end.</summary>
+    public static readonly Vector3[] ZombieSpawnPlaces =
+    [
+        new(-9f, 0f, -15f),
+        new(-3f, 0f, -16f),
+        new(3f, 0f, -16f),
+        new(9f, 0f, -15f),
+    ];
+
+    /// <summary>Percent chances that a zombie leaves money and ammunition.</summary>
+    public const float MoneyDropChance = 60f;
+
+    public const float AmmoDropChance = 30f;
+
     /// <summary>Builds the yard and returns the installers of its context.</summary>
     public static IReadOnlyList<IInstaller> Build(SceneWorld world, GameContent content, bool debugTools = false)
     {
@@ -49,6 +67,11 @@ public static class ArenaScene
         var spawn = world.CreateObject("Player spawn");
         spawn.Transform.Position = SpawnPoint;
         var model = spawn.AddComponent(new ArenaModel());
+        BuildZombieSpawners(world, model);
+        var gameplay = spawn.AddComponent(new CoreGamePlayModel { PlayerSpawnTransform = spawn.Transform });
+        gameplay.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(SoftMoneyDropView), MoneyDropChance));
+        gameplay.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(ItemDropView), AmmoDropChance));
+        world.CreateObject("Navigation").AddComponent(new NavigationSurface());
         List<IInstaller> installers =
         [
             GameSceneSettingsInstaller.From(content),
@@ -58,6 +81,7 @@ public static class ArenaScene
             new WeaponInstaller(),
             new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
             new ShootingInstaller(),
+            new NpcInstaller(),
             new GamePausedInstaller(),
         ];
         if (debugTools)
@@ -66,7 +90,7 @@ public static class ArenaScene
         }
 
         // The scenario comes last, so every subscription is in place when it hands out the guns.
-        installers.Add(new ArenaInstaller(model));
+        installers.Add(new ArenaInstaller(model, gameplay));
         return installers;
     }
 
@@ -155,6 +179,9 @@ public static class ArenaScene
         Crate(world, p.CrateDark, new Vector3(9.5f, 0f, -7f), 1.2f, -0.1f);
         Crate(world, p.Crate, new Vector3(-1.5f, 0f, -6f), 1f, 0.6f);
 
+        // The zombies come in behind this wall and have to go round either end.
+        Solid(world, "Yard wall", new Vector3(12f, 2.4f, 0.4f), p.Brick, new Vector3(0f, 1.2f, -11.5f));
+
         foreach (var (at, material) in new[] { (new Vector3(1.3f, 0f, 6.6f), p.Barrel), (new Vector3(2.0f, 0f, 7.1f), p.RustBarrel), (new Vector3(-6f, 0f, 3f), p.Barrel), (new Vector3(10.5f, 0f, 2f), p.RustBarrel) })
         {
             var barrel = world.CreateObject("Barrel");
@@ -162,6 +189,18 @@ public static class ArenaScene
             barrel.Transform.Position = at + new Vector3(0f, 0.475f, 0f);
             barrel.AddComponent(new MeshRenderer { Mesh = Mesh.Cylinder(0.36f, 0.95f, 24), Material = material });
             barrel.AddComponent(new CapsuleCollider { Radius = 0.36f, Height = 0.95f });
+        }
+    }
+
+    private static void BuildZombieSpawners(SceneWorld world, ArenaModel model)
+    {
+        foreach (var at in ZombieSpawnPlaces)
+        {
+            var obj = world.CreateObject("Zombie spawner");
+            obj.Layer = PhysicsLayers.Trigger;
+            obj.Transform.Position = at;
+            obj.AddComponent(new BoxCollider { Size = new Vector3(1.6f, 2f, 1.6f), Center = new Vector3(0f, 1f, 0f), IsTrigger = true });
+            model.ZombieSpawners.Add(obj.AddComponent(new EntitySpawnerView { _spawnBan = LayerMask.FromLayers(PhysicsLayers.Player) }));
         }
     }
 
