@@ -78,7 +78,7 @@ public sealed class RaylibBackend : IHostBackend
         var regularBake = regularFace.GetAwaiter().GetResult();
         StartupTimeline.Mark("glyphs");
         _font = GameFont.Load(regularBake);
-        _canvas = new CanvasPainter(_font, heavierFaces);
+        _canvas = new CanvasPainter(_font, heavierFaces, this);
         StartupTimeline.Mark("font textures");
 
         _audio = new RaylibAudioDevice();

@@ -35,6 +35,20 @@ internal sealed class FrameLighting
 
     public Vector3[] PointColor { get; } = new Vector3[ShaderSources.MaxPointLights];
 
+    /// <summary>A studio set-up for a model shown in the interface: one key light, an even ambient, no point lights.</summary>
+    public void SetStudio(Vector3 viewPosition, Vector3 keyDirection, Vector3 keyColor, Vector3 ambient)
+    {
+        ViewPosition = viewPosition;
+        Sun = null;
+        SunDirection = Vector3.Normalize(keyDirection);
+        SunColor = keyColor;
+        AmbientSky = ambient;
+        AmbientGround = ambient * 0.55f;
+        PointCount = 0;
+        Array.Clear(PointPositionRange);
+        Array.Clear(PointColor);
+    }
+
     public void Gather(List<Light> lights, Vector3 viewPosition, int maxPointLights)
     {
         ViewPosition = viewPosition;

@@ -3,6 +3,7 @@ using Deadwave.Engine.Logging;
 using Deadwave.Engine.Particles;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
+using Deadwave.Engine.UI;
 using Raylib_cs;
 using EngineCamera = Deadwave.Engine.Rendering.Camera;
 using RaylibMaterial = Raylib_cs.Material;
@@ -35,7 +36,10 @@ internal sealed unsafe class WorldRenderer
     private readonly List<DrawItem> _overlay = [];
     private readonly List<MeshRenderer> _casters = [];
     private readonly RenderEnvironment _fallbackEnvironment = RenderEnvironment.Dusk();
+    private readonly RenderEnvironment _studio = new() { FogStart = 1e5f, FogEnd = 1e6f };
     private readonly FrameLighting _lighting = new();
+    private readonly FrameLighting _studioLighting = new();
+    private readonly List<MeshRenderer> _modelParts = [];
     private readonly TrailPainter _trailPainter = new();
     private readonly ParticlePainter _particlePainter = new();
     private readonly PanelPainter _panelPainter = new();
@@ -175,6 +179,80 @@ internal sealed unsafe class WorldRenderer
         _meshes.EndFrame();
     }
 
+    /// <summary>
+    /// Draws a UI model view's model into <paramref name="screen"/> (window pixels) with its own
+    /// camera and light, over whatever is there; the caller has set the scissor to the visible
+    /// part. The 2D drawing state is restored afterwards.
+    /// </summary>
+    public void DrawModel(ModelView view, Rectangle screen)
+    {
+        var aspect = screen.Width / MathF.Max(1f, screen.Height);
+        if (view.Model == null || screen.Width < 1f || screen.Height < 1f || !view.TryFrame(aspect, out var worldToStage, out var distance))
+        {
+            return;
+        }
+
+        Load();
+        Rlgl.DrawRenderBatchActive();
+        var pitch = view.Pitch * MathF.PI / 180f;
+        var target = Vector3.Zero;
+        var eye = new Vector3(0f, MathF.Sin(pitch), MathF.Cos(pitch)) * distance;
+        var viewMatrix = Raymath.MatrixLookAt(eye, target, Vector3.UnitY);
+        var fovY = Math.Clamp(view.FieldOfView, 5f, 120f) * MathF.PI / 180f;
+        var projection = Raymath.MatrixPerspective(fovY, aspect, MathF.Max(0.01f, distance * 0.05f), distance * 4f);
+
+        // The key light is given in the camera's frame.
+        var forward = Vector3.Normalize(target - eye);
+        var right = Vector3.Normalize(Vector3.Cross(forward, Vector3.UnitY));
+        var up = Vector3.Cross(right, forward);
+        var d = view.LightDirection;
+        var key = (right * d.X) + (up * d.Y) - (forward * d.Z);
+        _studioLighting.SetStudio(eye, key, Colors.Linear(view.LightColor) * view.LightIntensity, Colors.Linear(view.AmbientColor));
+        _lit.SetFrame(_studioLighting, _studio, _studio.FogEnd);
+        _lit.SetShadow(false, Matrix4x4.Identity, 0f, 0, 0f, 0f);
+        _litMaterial.Maps[1].Texture = default;
+
+        var renderHeight = Raylib.GetRenderHeight();
+        var scaleY = renderHeight / (float)Math.Max(1, Raylib.GetScreenHeight());
+        var scaleX = Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth());
+        Rlgl.Viewport(
+            (int)MathF.Round(screen.X * scaleX),
+            (int)MathF.Round(renderHeight - ((screen.Y + screen.Height) * scaleY)),
+            (int)MathF.Round(screen.Width * scaleX),
+            (int)MathF.Round(screen.Height * scaleY));
+        _gl.ClearDepth();
+        Begin3D(projection, viewMatrix);
+
+        _modelParts.Clear();
+        view.Model.GetComponentsInChildren(_modelParts);
+        Engine.Rendering.Material? last = null;
+        for (var i = 0; i < _modelParts.Count; i++)
+        {
+            var r = _modelParts[i];
+            if (!r.IsActiveAndEnabled || r.Mesh == null || r.Material == null)
+            {
+                continue;
+            }
+
+            var material = r.Material;
+            if (!ReferenceEquals(last, material))
+            {
+                _lit.SetMaterial(material);
+                _litMaterial.Maps[0].Texture = _textures.Get(material.Surface, material.Variant);
+                last = material;
+            }
+
+            var c = material.Color;
+            var t = r.Tint;
+            _litMaterial.Maps[0].Color = new Color(c.R * t.R / 255, c.G * t.G / 255, c.B * t.B / 255, c.A * t.A / 255);
+            Raylib.DrawMesh(_meshes.Get(r.Mesh), _litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix * worldToStage));
+        }
+
+        _modelParts.Clear();
+        Raylib.EndMode3D();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), renderHeight);
+    }
+
     // Shaders, textures and GL queries wait for the first frame with a camera: windows that only
     // ever show menus (and the window tests) never pay for the 3D world.
     private void Load()
@@ -237,7 +315,8 @@ internal sealed unsafe class WorldRenderer
         for (var i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
-            if (r.Mesh == null || r.Material == null || (r.IsDecorative && !quality.ShowDecorative))
+            // Models shown in the interface are drawn by their view, never by the world's camera.
+            if (r.Mesh == null || r.Material == null || (r.IsDecorative && !quality.ShowDecorative) || r.Owner.Layer == ModelView.StageLayer)
             {
                 continue;
             }

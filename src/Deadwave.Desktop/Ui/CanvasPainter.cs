@@ -12,21 +12,28 @@ namespace Deadwave.Desktop.Ui;
 /// <summary>
 /// Draws the world's screen-space UI over everything: canvases in order, each tree parents
 /// first and children in order, with canvas groups fading whole branches and masks clipping
-/// them. Steady frames allocate nothing.
+/// them, pictures from their uploaded textures, model views through the world renderer, and a
+/// ring round the control the keyboard selected. Steady frames allocate nothing.
 /// </summary>
 internal sealed unsafe class CanvasPainter : IDisposable
 {
     private readonly UiFonts _fonts;
     private readonly IconPainter _icons = new();
+    private readonly PictureTextures _pictures = new();
+    private readonly object _window;
     private readonly List<Rectangle> _clips = [];
     private Rectangle? _scissor;
     private float _screenHeight;
     private float _scale;
 
-    public CanvasPainter(GameFont regular, UiFonts.Bakes heavierFaces)
+    public CanvasPainter(GameFont regular, UiFonts.Bakes heavierFaces, object window)
     {
         _fonts = new UiFonts(regular, heavierFaces);
+        _window = window;
     }
+
+    /// <summary>Pictures with a texture on the GPU now.</summary>
+    public int PictureTextureCount => _pictures.Count;
 
     public void Paint(SceneWorld world, int screenWidth, int screenHeight)
     {
@@ -48,9 +55,15 @@ internal sealed unsafe class CanvasPainter : IDisposable
         }
 
         SetScissor(null);
+        DrawHighlight(ui.Navigation);
+        _pictures.EndFrame();
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _fonts.Dispose();
+    }
 
     private void DrawNode(Transform node, float alpha)
     {
@@ -131,22 +144,101 @@ internal sealed unsafe class CanvasPainter : IDisposable
             case ScreenLabel label:
                 DrawLabel(label, rect, color, alpha);
                 break;
+            case ModelView model:
+                DrawModel(model, screen);
+                break;
         }
+    }
+
+    private void DrawModel(ModelView model, Rectangle r)
+    {
+        var clip = Intersect(_clips[^1], r);
+        if (clip.Width <= 0f || clip.Height <= 0f)
+        {
+            return;
+        }
+
+        UseClip(clip);
+        if (model.Background.A > 0)
+        {
+            Raylib.DrawRectangleRec(r, ToRaylib(model.Background));
+        }
+
+        Rendering.WorldRenderer.For(_window).DrawModel(model, r);
+    }
+
+    /// <summary>A ring just outside the selected control, over everything, while the keyboard is in use.</summary>
+    private void DrawHighlight(UiNavigation navigation)
+    {
+        if (!navigation.ShowHighlight || navigation.Selected is not { IsActiveAndEnabled: true } selected
+            || selected.Owner.GetComponent<RectTransform>() is not { } rect || navigation.HighlightColor.A == 0)
+        {
+            return;
+        }
+
+        var width = MathF.Max(1f, navigation.HighlightWidth * _scale);
+        var gap = MathF.Max(1f, 2f * _scale);
+        var r = ToScreen(rect.WorldRect);
+        var ring = new Rectangle(r.X - gap, r.Y - gap, r.Width + (2f * gap), r.Height + (2f * gap));
+        var corner = selected.TargetGraphic is Image image ? (image.CornerRadius * rect.LossyScale.Y * _scale) + gap : gap;
+        Raylib.DrawRectangleRoundedLinesEx(ring, Roundness(ring, corner), 0, width, ToRaylib(navigation.HighlightColor));
     }
 
     private void DrawImage(Image image, Rectangle r, ColorRgba color, float alpha, float pixelsPerUnit)
     {
+        if (image.Picture is { } shown && image.PreserveAspect)
+        {
+            r = Fit(r, shown.Width / (float)shown.Height);
+        }
+
         if (r.Width <= 0f || r.Height <= 0f)
         {
             return;
         }
 
-        UseClip(_clips[^1]);
+        var clip = _clips[^1];
+        var radial = false;
+        if (image.IsPartlyFilled)
+        {
+            if (image.FillAmount <= 0f)
+            {
+                return;
+            }
+
+            // A strip is the whole image cut by the scissor; a pie slice is drawn as a fan.
+            radial = image.FillMethod == FillMethod.Radial360;
+            if (!radial)
+            {
+                clip = Intersect(clip, FilledStrip(image, r));
+            }
+        }
+
+        UseClip(clip);
+        if (image.Picture != null)
+        {
+            if (color.A > 0)
+            {
+                DrawPicture(image, image.Picture, r, ToRaylib(color), radial);
+            }
+
+            return;
+        }
+
         if (image.Icon != null)
         {
             if (color.A > 0)
             {
                 _icons.Draw(image.Icon, r, ToRaylib(color));
+            }
+
+            return;
+        }
+
+        if (radial)
+        {
+            if (color.A > 0)
+            {
+                DrawFlatPie(image, r, ToRaylib(color), pixelsPerUnit);
             }
 
             return;
@@ -167,9 +259,9 @@ internal sealed unsafe class CanvasPainter : IDisposable
         {
             // The upper half of the face again in white, cut flat at the middle.
             var half = new Rectangle(r.X, r.Y, r.Width, MathF.Round(r.Height * 0.5f));
-            UseClip(Intersect(_clips[^1], half));
+            UseClip(Intersect(clip, half));
             FillRounded(r, radius, new Color((byte)255, (byte)255, (byte)255, (byte)(image.Sheen * alpha * color.A / 255f)));
-            UseClip(_clips[^1]);
+            UseClip(clip);
         }
 
         var border = image.BorderWidth * pixelsPerUnit;
@@ -193,6 +285,122 @@ internal sealed unsafe class CanvasPainter : IDisposable
             }
         }
     }
+
+    private void DrawPicture(Image image, PixelCanvas picture, Rectangle r, Color color, bool radial)
+    {
+        var texture = _pictures.Get(picture);
+        if (radial)
+        {
+            DrawFan(image, r, color, texture);
+            return;
+        }
+
+        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, picture.Width, picture.Height), r, Vector2.Zero, 0f, color);
+    }
+
+    /// <summary>The largest rectangle of <paramref name="aspect"/> (width over height) centred in <paramref name="r"/>.</summary>
+    private static Rectangle Fit(Rectangle r, float aspect)
+    {
+        if (r.Width <= 0f || r.Height <= 0f || aspect <= 0f)
+        {
+            return r;
+        }
+
+        return r.Width / r.Height > aspect
+            ? new Rectangle(r.X + ((r.Width - (r.Height * aspect)) * 0.5f), r.Y, r.Height * aspect, r.Height)
+            : new Rectangle(r.X, r.Y + ((r.Height - (r.Width / aspect)) * 0.5f), r.Width, r.Width / aspect);
+    }
+
+    /// <summary>A flat panel's radial fill: a true sector when the panel is a disc, the rectangle's slice otherwise.</summary>
+    private static void DrawFlatPie(Image image, Rectangle r, Color color, float pixelsPerUnit)
+    {
+        var radius = image.CornerRadius * pixelsPerUnit;
+        var side = MathF.Min(r.Width, r.Height);
+        if (MathF.Abs(r.Width - r.Height) > 0.5f || radius < (side * 0.5f) - 0.5f)
+        {
+            DrawFan(image, r, color, null);
+            return;
+        }
+
+        // raylib's angles run clockwise on screen from the right.
+        var start = image.FillOrigin switch
+        {
+            FillOrigin.Right => 0f,
+            FillOrigin.Bottom => 90f,
+            FillOrigin.Left => 180f,
+            _ => -90f,
+        };
+        var sweep = 360f * image.FillAmount;
+        var (from, to) = image.FillClockwise ? (start, start + sweep) : (start - sweep, start);
+        var segments = Math.Max(4, (int)(sweep / 6f));
+        Raylib.DrawCircleSector(new Vector2(r.X + (r.Width * 0.5f), r.Y + (r.Height * 0.5f)), side * 0.5f, from, to, segments, color);
+    }
+
+    /// <summary>The screen rectangle a horizontal or vertical fill leaves showing.</summary>
+    private static Rectangle FilledStrip(Image image, Rectangle r)
+    {
+        var part = ImageFill.FilledRect(new UiRect(0f, 0f, 1f, 1f), image.FillMethod, image.FillOrigin, image.FillAmount);
+        return new Rectangle(r.X + (part.X * r.Width), r.Y + ((1f - part.YMax) * r.Height), part.Width * r.Width, part.Height * r.Height);
+    }
+
+    /// <summary>A radial fill's pie slice as triangles from the centre, textured with the picture or flat.</summary>
+    private static void DrawFan(Image image, Rectangle r, Color color, Texture2D? texture)
+    {
+        Span<Vector2> fan = stackalloc Vector2[ImageFill.MaxFanPoints];
+        var count = ImageFill.RadialFan(new UiRect(0f, 0f, 1f, 1f), image.FillOrigin, image.FillClockwise, image.FillAmount, fan);
+        if (count < 3)
+        {
+            return;
+        }
+
+        // Each triangle as a quad with its last corner twice, as raylib draws its own triangles:
+        // quads keep the batch's texture, where switching to triangles would drop it.
+        Rlgl.SetTexture(texture?.Id ?? Raylib.GetShapesTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i < count - 1; i++)
+        {
+            var a = fan[0];
+            var b = fan[i];
+            var c = fan[i + 1];
+
+            // rlgl culls clockwise faces; on screen, with y down, that is a positive cross product.
+            if (Cross(OnScreen(r, b) - OnScreen(r, a), OnScreen(r, c) - OnScreen(r, a)) > 0f)
+            {
+                (b, c) = (c, b);
+            }
+
+            FanVertex(r, a, texture != null);
+            FanVertex(r, b, texture != null);
+            FanVertex(r, c, texture != null);
+            FanVertex(r, c, texture != null);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void FanVertex(Rectangle r, Vector2 unit, bool textured)
+    {
+        if (textured)
+        {
+            Rlgl.TexCoord2f(unit.X, 1f - unit.Y);
+        }
+        else
+        {
+            var shapes = Raylib.GetShapesTextureRectangle();
+            var texture = Raylib.GetShapesTexture();
+            Rlgl.TexCoord2f((shapes.X + (shapes.Width * 0.5f)) / texture.Width, (shapes.Y + (shapes.Height * 0.5f)) / texture.Height);
+        }
+
+        var at = OnScreen(r, unit);
+        Rlgl.Vertex2f(at.X, at.Y);
+    }
+
+    /// <summary>A point of the unit square (y up) on the screen rectangle (y down).</summary>
+    private static Vector2 OnScreen(Rectangle r, Vector2 unit) => new(r.X + (unit.X * r.Width), r.Y + ((1f - unit.Y) * r.Height));
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
 
     private static void DrawShadow(Rectangle r, float radius, float size, ColorRgba color)
     {

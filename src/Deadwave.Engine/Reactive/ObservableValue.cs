@@ -7,7 +7,7 @@ namespace Deadwave.Engine.Reactive;
 /// current value at once; setting a value equal to the current one publishes nothing.
 /// Main thread only; never set a value from inside one of its own subscribers.
 /// </summary>
-public sealed class ObservableValue<T>
+public sealed class ObservableValue<T> : IDisposable
 {
     private readonly ReactiveProperty<T> _property;
 
@@ -27,6 +27,9 @@ public sealed class ObservableValue<T>
 
     /// <summary>The same stream as an R3 observable, for composing with other streams.</summary>
     public Observable<T> AsObservable() => _property;
+
+    /// <summary>Ends the stream: every subscriber is told it completed and later subscribers only get the last value.</summary>
+    public void Dispose() => _property.Dispose();
 
     public override string ToString() => $"{_property.Value}";
 }

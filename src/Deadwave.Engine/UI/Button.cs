@@ -5,7 +5,11 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public event Action? OnClick;
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    protected internal override void OnSubmit() => Press();
+
+    private void Press()
     {
         if (IsInteractable())
         {

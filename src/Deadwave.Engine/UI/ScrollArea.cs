@@ -62,6 +62,47 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
         set => SetNormalized(1, value);
     }
 
+    /// <summary>Scrolls the least distance that brings <paramref name="item"/> (inside the content) wholly into the viewport; its start edge wins when it is larger.</summary>
+    public void ScrollIntoView(RectTransform item)
+    {
+        ArgumentNullException.ThrowIfNull(item);
+        var viewport = Viewport;
+        if (Content == null || viewport == null || !Bounds(out var view, out _))
+        {
+            return;
+        }
+
+        var world = item.WorldRect;
+        var a = viewport.InverseTransformPoint(world.Min);
+        var b = viewport.InverseTransformPoint(world.Max);
+        var shown = UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        var delta = Vector2.Zero;
+        for (var axis = 0; axis < 2; axis++)
+        {
+            var low = Axis(shown.Min, axis);
+            var high = Axis(shown.Max, axis);
+            var move = 0f;
+            if (high - low > Axis(view.Size, axis))
+            {
+                // Too big to show whole: its start shows, the left edge across and the top edge down.
+                move = axis == 0 ? Axis(view.Min, axis) - low : Axis(view.Max, axis) - high;
+            }
+            else if (low < Axis(view.Min, axis))
+            {
+                move = Axis(view.Min, axis) - low;
+            }
+            else if (high > Axis(view.Max, axis))
+            {
+                move = Axis(view.Max, axis) - high;
+            }
+
+            SetAxis(ref delta, axis, move);
+        }
+
+        Velocity = Vector2.Zero;
+        MoveContent(delta);
+    }
+
     public void OnInitializePotentialDrag(PointerEventData eventData) => Velocity = Vector2.Zero;
 
     public void OnBeginDrag(PointerEventData eventData) => IsDragging = Content != null && Viewport != null;

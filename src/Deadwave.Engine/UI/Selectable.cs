@@ -7,10 +7,13 @@ namespace Deadwave.Engine.UI;
 /// A control the player works with the pointer: it knows whether it is hovered and held,
 /// whether it takes input (its own switch and every <see cref="CanvasGroup"/> above it), and
 /// tints its <see cref="TargetGraphic"/> to match, on real time so paused menus still respond.
+/// The keyboard reaches it through the UI's <see cref="UiNavigation"/>: selected and shown, it
+/// tints as if hovered; Enter or Space submit it.
 /// </summary>
 public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     private bool _snapTint = true;
+    private UiSystem? _ui;
 
     public bool Interactable { get; set; } = true;
 
@@ -25,6 +28,9 @@ public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointe
     public bool IsHovered { get; private set; }
 
     public bool IsPressed { get; private set; }
+
+    /// <summary>Whether the keyboard's selection is on this control.</summary>
+    public bool IsSelected { get; internal set; }
 
     /// <summary>True when the control and every group above it take input.</summary>
     public bool IsInteractable()
@@ -49,9 +55,25 @@ public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointe
 
     public virtual void OnPointerExit(PointerEventData eventData) => IsHovered = false;
 
-    public virtual void OnPointerDown(PointerEventData eventData) => IsPressed = true;
+    /// <summary>A press also moves the keyboard's selection here, so the keys carry on from the control last used.</summary>
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        IsPressed = true;
+        if (IsInteractable() && Ui() is { } ui)
+        {
+            ui.Navigation.Select(this);
+        }
+    }
 
     public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
+
+    /// <summary>Enter or Space on the selected control: a button clicks, a toggle flips.</summary>
+    protected internal virtual void OnSubmit()
+    {
+    }
+
+    /// <summary>An arrow key on the selected control; true when the control used it (a slider stepping), false to move the selection.</summary>
+    protected internal virtual bool OnMove(NavigationDirection direction) => false;
 
     protected internal override void OnEnable() => _snapTint = true;
 
@@ -81,7 +103,7 @@ public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointe
         var colors = Colors;
         var target = !interactable ? colors.Disabled
             : IsPressed ? colors.Pressed
-            : IsHovered ? colors.Highlighted
+            : IsHovered || (IsSelected && KeyboardHighlightShown()) ? colors.Highlighted
             : colors.Normal;
         if (_snapTint || colors.FadeSeconds <= 0f)
         {
@@ -93,6 +115,10 @@ public abstract class Selectable : SceneComponent, IPointerEnterHandler, IPointe
         var step = World.Clock.UnscaledDeltaTime / colors.FadeSeconds;
         graphic.Tint = MoveTowards(graphic.Tint, target, step);
     }
+
+    private bool KeyboardHighlightShown() => Ui()?.Navigation.ShowHighlight == true;
+
+    private UiSystem? Ui() => _ui ??= World.Features.TryGet<UiSystem>(out var ui) ? ui : null;
 
     private static Vector4 MoveTowards(Vector4 from, Vector4 to, float step)
     {

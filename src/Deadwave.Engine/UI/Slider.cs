@@ -135,6 +135,31 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
         }
     }
 
+    /// <summary>The arrows along the slider step it by a twentieth of its range (one for whole numbers); the others move on.</summary>
+    protected internal override bool OnMove(NavigationDirection direction)
+    {
+        var horizontal = _direction is SliderDirection.LeftToRight or SliderDirection.RightToLeft;
+        var sign = (horizontal, direction) switch
+        {
+            (true, NavigationDirection.Right) or (false, NavigationDirection.Up) => 1f,
+            (true, NavigationDirection.Left) or (false, NavigationDirection.Down) => -1f,
+            _ => 0f,
+        };
+        if (sign == 0f || !IsInteractable())
+        {
+            return false;
+        }
+
+        if (_direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom)
+        {
+            sign = -sign;
+        }
+
+        var step = _wholeNumbers ? 1f : MathF.Abs(_max - _min) / 20f;
+        Value = _value + (sign * step * MathF.Sign(_max - _min));
+        return true;
+    }
+
     private void SetFromPointer(Vector2 uiPosition)
     {
         var track = Track ?? Owner.GetComponent<RectTransform>();

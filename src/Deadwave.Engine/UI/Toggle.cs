@@ -41,7 +41,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowState();
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnPointerClick(PointerEventData eventData) => Flip();
+
+    protected internal override void OnSubmit() => Flip();
+
+    private void Flip()
     {
         if (IsInteractable())
         {

@@ -40,6 +40,7 @@ public sealed class UiSystem : IFrameSystem
         ArgumentNullException.ThrowIfNull(world);
         _world = world;
         _pointer = new PointerDispatcher(this, PointerEventData.MousePointerId);
+        Navigation = new UiNavigation(world);
         for (var i = 0; i < _fingers.Length; i++)
         {
             _fingers[i] = new PointerDispatcher(this, 0);
@@ -81,6 +82,9 @@ public sealed class UiSystem : IFrameSystem
 
     /// <summary>Changes whenever the screen's size in UI units does; cached layouts compare it.</summary>
     public int LayoutStamp { get; private set; }
+
+    /// <summary>The keyboard's way through the controls.</summary>
+    public UiNavigation Navigation { get; }
 
     /// <summary>The mouse pointer as the last frame left it (position, what it is over, what it pressed).</summary>
     public PointerEventData Pointer => _pointer.Data;
@@ -188,6 +192,17 @@ public sealed class UiSystem : IFrameSystem
         {
             ProcessFingers(null);
             Process(ReadMouse(devices));
+        }
+
+        if (_pointer.Data.Delta != Vector2.Zero || devices.Mouse.IsDown(MouseButton.Left))
+        {
+            Navigation.PointerUsed();
+        }
+
+        // While the cursor is locked the keys steer the player, not the menus.
+        if (!devices.IsCursorLocked)
+        {
+            Navigation.Process(devices.Keyboard);
         }
     }
 

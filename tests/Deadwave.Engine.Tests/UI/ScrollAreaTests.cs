@@ -99,4 +99,39 @@ public sealed class ScrollAreaTests
         Assert.Equal(Vector2.Zero, _scroll.Velocity);
         Assert.InRange(_scroll.VerticalNormalizedPosition, 0f, 1f);
     }
+
+    [Theory]
+    [InlineData(150f, 650f, 100f, 100f, 0.125f, 0.3125f)]
+    [InlineData(250f, 150f, 100f, 100f, 0.375f, 0.9375f)]
+    [InlineData(40f, 900f, 50f, 50f, 0f, 0.0625f)]
+    [InlineData(40f, 40f, 50f, 50f, 0f, 1f)]
+    public void Scrolling_an_item_into_view_moves_the_content_the_least_that_shows_it(float x, float yFromTop, float width, float height, float horizontal, float vertical)
+    {
+        var item = _ui.World.CreateObject("Item", _content.Transform).AddComponent<RectTransform>()
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(x, -yFromTop), new Vector2(width, height));
+        item.Pivot = new Vector2(0f, 1f);
+        item.AnchoredPosition = new Vector2(x, -yFromTop);
+
+        _scroll.ScrollIntoView(item);
+
+        var shown = item.WorldRect;
+        var view = _scroll.Viewport!.WorldRect;
+        Assert.True(shown.X >= view.X - 0.01f && shown.XMax <= view.XMax + 0.01f, $"{shown} is not across {view}");
+        Assert.True(shown.Y >= view.Y - 0.01f && shown.YMax <= view.YMax + 0.01f, $"{shown} is not up and down {view}");
+        Assert.Equal(horizontal, _scroll.HorizontalNormalizedPosition, 3);
+        Assert.Equal(vertical, _scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void An_item_taller_than_the_viewport_shows_from_its_top()
+    {
+        var item = _ui.World.CreateObject("Item", _content.Transform).AddComponent<RectTransform>()
+            .Place(new Vector2(0f, 1f), new Vector2(0f, 1f), Vector2.Zero, new Vector2(100f, 500f));
+        item.Pivot = new Vector2(0f, 1f);
+        item.AnchoredPosition = new Vector2(0f, -300f);
+
+        _scroll.ScrollIntoView(item);
+
+        Assert.Equal(_scroll.Viewport!.WorldRect.YMax, item.WorldRect.YMax, 3);
+    }
 }

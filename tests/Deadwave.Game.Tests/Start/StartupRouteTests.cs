@@ -28,7 +28,9 @@ public sealed class StartupRouteTests
         Assert.Equal(300, report.Frames);
         Assert.Empty(report.Errors);
         Assert.Equal("save_1337", report.SaveKey);
-        Assert.Equal(FirstStartWithFiveLevels, report.Save);
+        Assert.Equal(WithoutEnergyClock(FirstStartWithFiveLevels), WithoutEnergyClock(report.Save));
+        // The energy catch-up at start counts from now on.
+        Assert.Equal(DateTime.Now.Year, JsonDocument.Parse(report.Save).RootElement.GetProperty("LastUpdateEnergy").GetProperty("Year").GetInt32());
     }
 
     [Fact]
@@ -45,7 +47,7 @@ public sealed class StartupRouteTests
         Assert.Equal(0, exit);
         Assert.Equal(["GameLoading", "MainMenu"], report.Scenes);
         Assert.Empty(report.Errors);
-        Assert.Equal(save, report.Save);
+        Assert.Equal(WithoutEnergyClock(save), WithoutEnergyClock(report.Save));
     }
 
     [Fact]
@@ -59,7 +61,7 @@ public sealed class StartupRouteTests
 
         Assert.Equal(0, exit);
         Assert.Equal(["GameLoading", "Learning"], report.Scenes);
-        Assert.Equal(FirstStartWithFiveLevels, report.Save);
+        Assert.Equal(WithoutEnergyClock(FirstStartWithFiveLevels), WithoutEnergyClock(report.Save));
         var aside = Assert.Single(Directory.GetFiles(run.DataDir, "prefs.corrupt-*.json"));
         Assert.Equal(broken, File.ReadAllText(aside));
         var error = Assert.Single(report.Errors);
@@ -96,9 +98,9 @@ public sealed class StartupRouteTests
 
         Assert.Equal((0, 0), (firstExit, secondExit));
         Assert.Equal(["GameLoading", "MainMenu"], first.Scenes);
-        Assert.Equal(progress, first.Save);
+        Assert.Equal(WithoutEnergyClock(progress), WithoutEnergyClock(first.Save));
         Assert.Contains(first.Errors, e => e.Contains("backup", StringComparison.Ordinal));
-        Assert.Equal(progress, second.Save);
+        Assert.Equal(WithoutEnergyClock(progress), WithoutEnergyClock(second.Save));
         Assert.Empty(second.Errors);
     }
 
@@ -116,6 +118,10 @@ public sealed class StartupRouteTests
         Assert.Equal(0, exit);
         Assert.Equal([scene], report.Scenes);
     }
+
+    // Every start moves the energy clock to the moment it ran; the rest of the record must be kept as it was.
+    private static string WithoutEnergyClock(string save) =>
+        System.Text.RegularExpressions.Regex.Replace(save, "\"LastUpdateEnergy\":\\{[^}]*\\}", "\"LastUpdateEnergy\":{}");
 
     private static void WritePrefs(string path, string save) =>
         File.WriteAllText(path, JsonSerializer.Serialize(new Dictionary<string, string> { ["save_1337"] = save }));

@@ -12,11 +12,13 @@ public sealed class AppInstaller : InitMonoInstaller
 {
     private readonly LaunchPlatform _launchPlatform;
     private readonly TemplateObject _localizationServiceProvider;
+    private readonly LaunchQuality _launchQuality;
 
-    public AppInstaller(LaunchPlatform launchPlatform, TemplateObject localizationServiceProvider)
+    public AppInstaller(LaunchPlatform launchPlatform, TemplateObject localizationServiceProvider, LaunchQuality launchQuality)
     {
         _launchPlatform = launchPlatform;
         _localizationServiceProvider = localizationServiceProvider;
+        _launchQuality = launchQuality;
     }
 
     protected override void BindService()
@@ -36,6 +38,7 @@ public sealed class AppInstaller : InitMonoInstaller
         Container.BindSingle<AppInitializer>();
         Container.BindSingle<AppData>();
         Container.BindInstance(_launchPlatform);
+        Container.BindInstance(_launchQuality);
         Container.BindSingle<SaveOnQuitService>();
     }
 

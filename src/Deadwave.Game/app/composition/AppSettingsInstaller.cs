@@ -5,7 +5,10 @@ using App.UI;
 using Content.Sounds;
 using Deadwave.Engine.Composition;
 using Game.Player.Audio;
+using Meta.Equipment;
+using Meta.Experience;
 using Meta.Levels;
+using UI.UIControl.Menu;
 
 namespace App.Composition;
 
@@ -17,7 +20,10 @@ public sealed class AppSettingsInstaller : IInstaller
     private readonly LocalizationSettings _localizationSettings;
     private readonly SceneSettings _sceneSettings;
     private readonly LevelSettings _levelSettings;
+    private readonly ExperienceSettings _experienceSettings;
+    private readonly EquipmentSettings _equipmentSettings;
     private readonly GameRulesSettings _gameRulesSettings;
+    private readonly UpgradeMenuSettings _upgradeMenuSettings;
 
     public AppSettingsInstaller(
         UIPrefabs uiPrefabs,
@@ -25,14 +31,20 @@ public sealed class AppSettingsInstaller : IInstaller
         LocalizationSettings localizationSettings,
         SceneSettings sceneSettings,
         LevelSettings levelSettings,
-        GameRulesSettings gameRulesSettings)
+        ExperienceSettings experienceSettings,
+        EquipmentSettings equipmentSettings,
+        GameRulesSettings gameRulesSettings,
+        UpgradeMenuSettings upgradeMenuSettings)
     {
         _uiPrefabs = uiPrefabs;
         _sounds = sounds;
         _localizationSettings = localizationSettings;
         _sceneSettings = sceneSettings;
         _levelSettings = levelSettings;
+        _experienceSettings = experienceSettings;
+        _equipmentSettings = equipmentSettings;
         _gameRulesSettings = gameRulesSettings;
+        _upgradeMenuSettings = upgradeMenuSettings;
     }
 
     public void InstallBindings(ServiceContainer container)
@@ -43,6 +55,9 @@ public sealed class AppSettingsInstaller : IInstaller
         container.BindInstance<ILocaleProvider>(_localizationSettings);
         container.BindInstance<ISceneSettingsProvider>(_sceneSettings);
         container.BindInstance<ILevelSettingsProvider>(_levelSettings);
+        container.BindInstance<IExperienceSettingsProvider>(_experienceSettings);
+        container.BindInstance<IEquipmentSettingsProvider>(_equipmentSettings);
         container.BindInstance<IGameRulesSettingsProvider>(_gameRulesSettings);
+        container.BindInstance(_upgradeMenuSettings);
     }
 }

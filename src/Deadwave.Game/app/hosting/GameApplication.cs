@@ -1,3 +1,4 @@
+using Ads;
 using App.Composition;
 using App.Data;
 using App.Localization;
@@ -14,6 +15,7 @@ using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
 using Debug.Arena;
 using Debug.Tools;
+using UI.UIControl.Ads;
 
 namespace App.Hosting;
 
@@ -27,6 +29,9 @@ public static class GameApplication
 
     /// <summary>Text key of the notice shown when the data folder cannot hold the save.</summary>
     public const string StorageNoticeKey = "common_saving_unavailable";
+
+    /// <summary>The analytics event log in the data folder, one JSON object a line.</summary>
+    public const string AnalyticsFileName = "analytics.jsonl";
 
     /// <param name="preloadedContent">The content, already being loaded from the loader's usual place; loaded here when not given.</param>
     public static int Run(LaunchOptions options, Func<LaunchOptions, IHostBackend> createBackend, Task<GameContent>? preloadedContent = null)
@@ -92,7 +97,7 @@ public static class GameApplication
             var platform = options.Platform;
             var backend = createBackend(options);
             StartupTimeline.Mark("backend");
-            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult());
+            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult(), new AppendOnlyFile(dataDirectory, AnalyticsFileName), options.Quality);
             StartupTimeline.Mark("host");
             if (options.Stress is { } zombies)
             {
@@ -179,23 +184,32 @@ public static class GameApplication
         }
     }
 
-    /// <summary>The game's host with its app-wide installers in the order the app-wide context lists them.</summary>
+    /// <summary>
+    /// The game's host with its app-wide installers in the order the app-wide context lists them.
+    /// Analytics events go to <paramref name="eventLog"/>, or stay in memory when none is given;
+    /// <paramref name="quality"/> holds for the whole run over the saved setting.
+    /// </summary>
     /// <param name="sounds">The synthesised sounds; made here when not given.</param>
-    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, bool debugKeys = false, SoundBank? sounds = null)
+    internal static GameHost CreateHost(GameContent content, HostServices services, AppData.Platform platform, bool debugKeys = false, SoundBank? sounds = null, IAppendOnlyLog? eventLog = null, int? quality = null)
     {
+        var advertising = new LocalAdvertisingSystem(content.Ads, services.WallClock, new HeadlessAdVideoPanel(), eventLog ?? new MemoryAppendOnlyLog());
+        AdsProvider.Use(advertising, content.Ads.ApplicationKey);
         sounds ??= SoundBank.Create();
         StartupTimeline.Mark("sounds");
+        var uiPrefabs = new UIPrefabs(sounds.Get("ui_click"), content.MenuUpgrades, content.ItemPrefabs);
         var host = new GameHost(
             services,
             Scenes.SceneCatalog.Create(content, DebugInstaller.IsWanted(debugKeys)),
             [
-                new AppSettingsInstaller(new UIPrefabs(), sounds, content.Localization, content.Scenes, content.Levels, content.GameRules),
-                new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate()),
+                new AppSettingsInstaller(uiPrefabs, sounds, content.Localization, content.Scenes, content.Levels, content.Experience, content.Equipment, content.GameRules, content.MenuUpgrades),
+                new AppInstaller(new LaunchPlatform(platform), LocalizationServiceProvider.CreateTemplate(), new LaunchQuality(quality)),
                 new UIControlInstaller(),
+                new MetaInstaller(advertising),
             ]);
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
         GameCollisions.Apply(host.World.Features.Get<PhysicsWorld>().Collisions);
+        advertising.UsePanel(new AdvertStandInPanel(host.World, uiPrefabs.AdvertStandInView));
         // Handed to the audio device a few a frame once the first frame is out.
         var audio = host.World.Features.Get<AudioSystem>();
         foreach (var id in sounds.Ids)

@@ -1,4 +1,6 @@
+using Ads;
 using App.Data;
+using App.Hosting.Checks;
 using App.Localization;
 using App.Start;
 using Deadwave.Engine.Content;
@@ -6,7 +8,10 @@ using Deadwave.Engine.Input;
 using Game.Entities;
 using Game.Items.Catalogue;
 using Game.Player;
+using Meta.Equipment;
+using Meta.Experience;
 using Meta.Levels;
+using UI.UIControl.Menu;
 
 namespace App.Hosting;
 
@@ -22,9 +27,17 @@ public sealed class GameContent
     public const string EntityPoolsFile = "settings/entity_pools.json";
     public const string PlayerControlFile = "settings/player_control.json";
     public const string PlayerFile = "settings/player.json";
+    public const string ExperienceFile = "settings/experience.json";
+    public const string EquipmentFile = "settings/equipment.json";
+    public const string AdsFile = "settings/ads.json";
+    public const string MenuUpgradesFile = "settings/menu_upgrades.json";
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player)
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player, ExperienceSettings experience, EquipmentSettings equipment, AdsSettings ads, UpgradeMenuSettings menuUpgrades)
     {
+        MenuUpgrades = menuUpgrades;
+        Experience = experience;
+        Equipment = equipment;
+        Ads = ads;
         PlayerControl = playerControl;
         Player = player;
         InputActions = inputActions;
@@ -43,6 +56,15 @@ public sealed class GameContent
     public LevelSettings Levels { get; }
 
     public GameRulesSettings GameRules { get; }
+
+    public ExperienceSettings Experience { get; }
+
+    public EquipmentSettings Equipment { get; }
+
+    public AdsSettings Ads { get; }
+
+    /// <summary>The upgrade tab's tree of rows and cells.</summary>
+    public UpgradeMenuSettings MenuUpgrades { get; }
 
     /// <summary>The "InputActions" description every game scene builds its input action collection from.</summary>
     public InputActionsDescription InputActions { get; }
@@ -91,29 +113,24 @@ public sealed class GameContent
         var entityPools = Load<EntityPoolSettings>(loader, EntityPoolsFile, problems);
         var playerControl = Load<PlayerControlSettings>(loader, PlayerControlFile, problems);
         var player = Load<PlayerSettings>(loader, PlayerFile, problems);
-        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null || playerControl == null || player == null)
+        var experience = Load<ExperienceSettings>(loader, ExperienceFile, problems);
+        var equipment = Load<EquipmentSettings>(loader, EquipmentFile, problems);
+        var ads = Load<AdsSettings>(loader, AdsFile, problems);
+        var menuUpgrades = Load<UpgradeMenuSettings>(loader, MenuUpgradesFile, problems);
+        if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null || playerControl == null || player == null
+            || experience == null || equipment == null || ads == null || menuUpgrades == null)
         {
             return null;
         }
 
-        if (scenes.Levels.Count != levels.Count)
-        {
-            problems.Add($"content/{ScenesFile}: levels: lists {scenes.Levels.Count} level scenes but content/{LevelsFile} lists {levels.Count} levels");
-        }
-
-        // The runtime key map is built once, by the localisation service; a plain set is enough here.
-        var keys = localization.LocaleModels.SelectMany(pool => pool.Models).Select(model => model.Key).ToHashSet();
-        var all = levels.GetAll();
-        for (var i = 0; i < all.Count; i++)
-        {
-            if (!keys.Contains(all[i].NameKeyLocale))
-            {
-                problems.Add($"content/{LevelsFile}: levels[{i}].nameKeyLocale: '{all[i].NameKeyLocale}' has no text in content/{LocalizationFile}");
-            }
-        }
-
         CheckPlayerInput(inputActions, problems);
-        return new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player);
+        var content = new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, experience, equipment, ads, menuUpgrades);
+        foreach (var check in ContentChecks.All)
+        {
+            problems.AddRange(check.Problems(content));
+        }
+
+        return content;
     }
 
     // The player's handlers look their actions up by path when the scene is built; a renamed action must stop the load instead.

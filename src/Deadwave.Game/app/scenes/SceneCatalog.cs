@@ -1,3 +1,4 @@
+using Ads;
 using App.Composition;
 using App.Hosting;
 using App.Start;
@@ -21,13 +22,11 @@ public static class SceneCatalog
         scenes[settings.GameLoading] = new SceneDefinition(SceneNames.GameLoading, (world, _) =>
         {
             SceneTitle.Create(world, SceneNames.GameLoading, "scene_title_loading");
+            RewardedHandler.CreateIn(world);
             return [new GameLoadingInstaller()];
         });
-        scenes[settings.MainMenu] = new SceneDefinition(SceneNames.MainMenu, (world, _) =>
-        {
-            SceneTitle.Create(world, SceneNames.MainMenu, "scene_title_main_menu");
-            return [];
-        });
+        scenes[settings.MainMenu] = new SceneDefinition(SceneNames.MainMenu, (_, _) =>
+            [new GameSettingsMenuInstaller(), new MainMenuInstaller()]);
         scenes[settings.Learning] = new SceneDefinition(SceneNames.Learning, (world, _) =>
         {
             SceneTitle.Create(world, SceneNames.Learning, "scene_title_learning");
@@ -78,5 +77,5 @@ public static class SceneCatalog
 
     // The tutorial and every level share the game-scene installers.
     private static IReadOnlyList<IInstaller> GameSceneInstallers(GameContent content) =>
-        [GameSceneSettingsInstaller.From(content), new GamePausedInstaller()];
+        [GameSceneSettingsInstaller.From(content), new GameSettingsMenuInstaller(), new GamePausedInstaller()];
 }

@@ -1,3 +1,4 @@
+using Ads;
 using App.Data;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Hosting;
@@ -29,6 +30,8 @@ public sealed class GameLoadingScenario : IInitializable, IDisposable
 
     public void Initialize()
     {
+        // The first call makes the advertising system start loading adverts.
+        AdsProvider.GetInstance();
         // Subscribed after the game data provider, so the data clusters are fresh when this runs.
         _dataService.OnLoad += OnDataLoaded;
         _dataService.Load();

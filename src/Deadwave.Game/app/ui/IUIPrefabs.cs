@@ -2,6 +2,11 @@ using Debug.Tools;
 using Game.Level.Aim;
 using Game.Level.Messages;
 using Game.Player.Mobile;
+using Meta.Energy;
+using UI.UIControl.Loading;
+using UI.UIControl.Menu;
+using UI.UIControl.Menu.Equipment;
+using UI.UIControl.Settings;
 
 namespace App.UI;
 
@@ -14,6 +19,22 @@ public interface IUIPrefabs
     ViewTemplate<MobileControlView> MobileControlView { get; }
 
     ViewTemplate<AimView> AimView { get; }
+
+    ViewTemplate<GameSettingsMenuView> GameSettingsMenuView { get; }
+
+    ViewTemplate<StartMenuView> StartMenuView { get; }
+
+    ViewTemplate<LoadingView> LoadingView { get; }
+
+    ViewTemplate<MainMenuView> MainMenuView { get; }
+
+    ViewTemplate<UpgradeMenuView> UpgradeMenuView { get; }
+
+    ViewTemplate<EquipmentMenuView> EquipmentMenuView { get; }
+
+    ViewTemplate<TopMenuIndicators> TopMenuIndicators { get; }
+
+    ViewTemplate<EnergyAddView> EnergyAddView { get; }
 
     ViewTemplate<DebugView> DebugView { get; }
 

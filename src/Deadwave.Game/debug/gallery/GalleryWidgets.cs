@@ -35,15 +35,16 @@ public static class GalleryWidgets
         var root = world.CreateObject("GalleryWidgets");
         GameUi.ScreenRoot(root, sortOrder: 10);
 
-        BuildTopBar(root, ui);
+        var topBar = BuildTopBar(root, ui);
         BuildSettingsWindow(root, ui);
-        BuildBanner(root);
-        BuildHud(root);
-        BuildIconStrip(root);
+        var banner = BuildBanner(root);
+        var hud = BuildHud(root);
+        var icons = BuildIconStrip(root);
+        GalleryMenuArt.Build(root, ui, topBar, [.. banner, hud, icons]);
         return root;
     }
 
-    private static void BuildTopBar(SceneObject root, GameUi ui)
+    private static SceneObject BuildTopBar(SceneObject root, GameUi ui)
     {
         var bar = GameUi.Element(root, "TopBar", Vector2.Zero).Stretch(new Vector2(0f, 1f), Vector2.One);
         bar.Pivot = new Vector2(0.5f, 1f);
@@ -83,6 +84,8 @@ public static class GalleryWidgets
                 .Place(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(x, 0f), new Vector2(170f, 44f));
             x -= 190f;
         }
+
+        return bar.Owner;
     }
 
     private static void BuildSettingsWindow(SceneObject root, GameUi ui)
@@ -171,16 +174,17 @@ public static class GalleryWidgets
         }
     }
 
-    private static void BuildBanner(SceneObject root)
+    private static SceneObject[] BuildBanner(SceneObject root)
     {
         var banner = GameUi.Text(root, "WaveBanner", "ВОЛНА 3/5", GameStyle.Banner, new Vector2(600f, 80f));
         banner.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-210f, -92f), new Vector2(600f, 80f));
         banner.Outline = true;
         var sub = GameUi.Text(root, "WaveBannerEnglish", "Wave 3 of 5 — hold the line", GameStyle.Body.WithAlignment(TextAlign.MiddleCenter), new Vector2(600f, 30f));
         sub.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-210f, -170f), new Vector2(600f, 30f));
+        return [banner.Owner, sub.Owner];
     }
 
-    private static void BuildHud(SceneObject root)
+    private static SceneObject BuildHud(SceneObject root)
     {
         var hud = GameUi.Panel(root, "Hud", new Vector2(360f, 96f), new ColorRgba(12, 15, 21, 190));
         hud.ShadowSize = 0f;
@@ -198,9 +202,10 @@ public static class GalleryWidgets
         ammo.Outline = true;
         var stock = GameUi.Text(hud.Owner, "Stock", "/ 180 патронов", GameStyle.Caption.WithAlignment(TextAlign.LowerLeft), new Vector2(200f, 30f));
         stock.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(118f, 10f), new Vector2(200f, 30f));
+        return hud.Owner;
     }
 
-    private static void BuildIconStrip(SceneObject root)
+    private static SceneObject BuildIconStrip(SceneObject root)
     {
         const float Size = 28f;
         const float Step = 34f;
@@ -219,5 +224,7 @@ public static class GalleryWidgets
             GameUi.Icon(strip.Owner, UiIcons.All[i], UiIcons.All[i], colors[i % colors.Length], Size)
                 .RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(10f + (column * Step) + ((Step - Size) * 0.5f), -8f - (row * Step) - ((Step - Size) * 0.5f)), new Vector2(Size));
         }
+
+        return strip.Owner;
     }
 }
