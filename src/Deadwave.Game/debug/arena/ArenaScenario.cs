@@ -1,3 +1,4 @@
+using App.Delay;
 using App.Start;
 using Deadwave.Engine.Composition;
 using Game.Items;
@@ -30,9 +31,11 @@ public sealed class ArenaScenario : IInitializable, IDisposable
     private readonly IPlayerSelectItemService _selectItemService;
     private readonly IPlayerAutoFireService _autoFireService;
     private readonly IPlayerDeathService _deathService;
+    private readonly IDelayService _delayService;
 
-    public ArenaScenario(ArenaModel model, IPlayerService playerService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData, IItemService itemService, IPlayerInventoryService inventoryService, IPlayerSelectItemService selectItemService, IPlayerAutoFireService autoFireService, IPlayerDeathService deathService)
+    public ArenaScenario(ArenaModel model, IPlayerService playerService, IMobileControlPresenter mobileControlPresenter, ICursorService cursorService, IAppData appData, IItemService itemService, IPlayerInventoryService inventoryService, IPlayerSelectItemService selectItemService, IPlayerAutoFireService autoFireService, IPlayerDeathService deathService, IDelayService delayService)
     {
+        _delayService = delayService;
         _deathService = deathService;
         _autoFireService = autoFireService;
         _itemService = itemService;
@@ -62,7 +65,12 @@ public sealed class ArenaScenario : IInitializable, IDisposable
         _playerService.HealToMax();
     }
 
-    public void Dispose() => _playerService.OnSpawn -= HandOutLoadout;
+    // The run's timers (the dying pause, the result screen's experience) end with the yard, as a level's do.
+    public void Dispose()
+    {
+        _playerService.OnSpawn -= HandOutLoadout;
+        _delayService.CancelAllWithTag(DelayService.DelayTag.Game);
+    }
 
     // The inventory empties at every despawn, so every spawn hands the guns out again.
     private void HandOutLoadout()

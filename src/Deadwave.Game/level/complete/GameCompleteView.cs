@@ -98,7 +98,7 @@ public sealed class GameCompleteView : BaseView<GameCompleteView.Model>
         view._sliderIndicator = xpBar.Owner.AddComponent(new SliderIndicator { _slider = xpBar, _text = xpText });
 
         // The two ways back: collect, or watch an advert for twice the money.
-        var collect = ui.Button(panel.Owner, "MainMenu", string.Empty, ButtonKind.Primary, UiIcons.Coin, new Vector2(250f, GameStyle.ButtonHeight));
+        var collect = ui.Button(panel.Owner, "MainMenu", string.Empty, ButtonKind.Primary, null, new Vector2(250f, GameStyle.ButtonHeight));
         collect.Owner.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(-135f, -160f);
         MenuText.Localize(ButtonParts.CaptionOf(collect), "game_complete_collect");
         collect.OnClick += view.ButtonMainMenu;

@@ -61,14 +61,14 @@ public sealed class PlayerPrevDeathView : BaseView<PlayerPrevDeathView.Model>
         info.Overflow = TextOverflow.Shrink;
         MenuText.Localize(info, "game_death_offer_info");
 
-        // The countdown: a dark disc, the emptying sector over it, a smaller disc that leaves a ring, the seconds on top.
+        // The countdown: a red disc that the growing dark sector eats away, a smaller disc that leaves a ring, the seconds on top.
         const float Ring = 150f;
         var dial = GameUi.Element(panel.Owner, "Timer", new Vector2(Ring));
         dial.AnchoredPosition = new Vector2(0f, 15f);
-        dial.Owner.AddComponent(new Image { Color = GameStyle.Track, CornerRadius = Ring * 0.5f, RaycastTarget = false });
+        dial.Owner.AddComponent(new Image { Color = GameStyle.Danger, CornerRadius = Ring * 0.5f, ShadowSize = 10f, RaycastTarget = false });
         var fill = GameUi.Element(dial.Owner, "Fill", Vector2.Zero).Fill().Owner.AddComponent(new Image
         {
-            Color = GameStyle.Danger,
+            Color = new ColorRgba(8, 10, 14, 255),
             CornerRadius = Ring * 0.5f,
             FillMethod = FillMethod.Radial360,
             FillOrigin = FillOrigin.Top,
@@ -155,7 +155,7 @@ public sealed class PlayerPrevDeathView : BaseView<PlayerPrevDeathView.Model>
         ShowSeconds();
     }
 
-    // The ring shows what is left: a full ring at the start that empties as the fill grows.
+    // The seconds left, rounded up, written only when they change.
     private void ShowSeconds()
     {
         var left = (int)MathF.Ceiling((1f - _timerFilled.FillAmount) / TimerSpeed);

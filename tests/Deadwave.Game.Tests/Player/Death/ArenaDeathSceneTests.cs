@@ -29,8 +29,7 @@ public sealed class ArenaDeathSceneTests : IDisposable
         Assert.True(hud.View!.IsShow);
 
         // Step 2: the yard's zombies close in and strike until the player falls.
-        var frames = _run.PlayUntil(() => death.IsDeath, maxSeconds: 90f);
-        Console.WriteLine($"DEATHFRAMES {frames}");
+        _run.PlayUntil(() => death.IsDeath, maxSeconds: 90f);
         Assert.True(Player.HealthEntity!.Health.Value <= 0f);
         Assert.False(hud.View.IsShow);
 
