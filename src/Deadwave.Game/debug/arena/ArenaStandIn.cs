@@ -1,5 +1,6 @@
 using System.Numerics;
 using Deadwave.Engine.Physics;
+using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
 
@@ -21,6 +22,9 @@ public sealed class ArenaStandIn : BaseEntity
         new(-10f, 0f, -14f),
     ];
 
+    // Bright, so a screenshot shows what the crowd is after.
+    private static readonly Material Paint = new() { Name = "stand-in orange", Color = new ColorRgba(236, 120, 30), Roughness = 0.6f };
+
     private HealthEntity? _health;
     private int _next = 1;
 
@@ -30,6 +34,9 @@ public sealed class ArenaStandIn : BaseEntity
         obj.Layer = PhysicsLayers.Player;
         obj.Transform.Position = Loop[0];
         obj.AddComponent(new CapsuleCollider { Radius = 0.35f, Height = 1.8f, Center = new Vector3(0f, 0.9f, 0f) });
+        var figure = world.CreateObject("Stand-in figure", obj.Transform);
+        figure.Transform.LocalPosition = new Vector3(0f, 0.9f, 0f);
+        figure.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule(0.35f, 1.8f, 16, 5), Material = Paint });
         var health = obj.AddComponent(new HealthEntity());
         health.MaxHealth.Value = 100f;
         health.Health.Value = 100f;
