@@ -234,6 +234,12 @@ public sealed class UiPictureTests : WindowTest
                     art.Open();
                 }
 
+                // The keys walk the page in reading order: its close button, then the first upgrade badge.
+                if (i is 30 or 31)
+                {
+                    world.Features.Get<UiSystem>().Navigation.Next();
+                }
+
                 clock.BeginFrame(1f / 60f);
                 backend.PollInput(devices);
                 world.RunUpdate();
@@ -247,6 +253,7 @@ public sealed class UiPictureTests : WindowTest
 
         var shot = Picture.Read(path);
         Assert.True(art.IsOpen);
+        Assert.Equal("UpMaxHealth", world.Features.Get<UiSystem>().Navigation.Selected!.Owner.Name);
         Assert.True(shot.DistinctColours() > 2000, $"Only {shot.DistinctColours()} colours: the pictures are missing.");
         // The gas station's dusk sky is orange; the quarantine zone's tape is yellow.
         Assert.True(shot.Count(c => c.R > 200 && c.G is > 100 and < 190 && c.B < 110) > 300, "No dusk sky.");

@@ -234,18 +234,7 @@ internal sealed unsafe class WorldRenderer
                 continue;
             }
 
-            var material = r.Material;
-            if (!ReferenceEquals(last, material))
-            {
-                _lit.SetMaterial(material);
-                _litMaterial.Maps[0].Texture = _textures.Get(material.Surface, material.Variant);
-                last = material;
-            }
-
-            var c = material.Color;
-            var t = r.Tint;
-            _litMaterial.Maps[0].Color = new Color(c.R * t.R / 255, c.G * t.G / 255, c.B * t.B / 255, c.A * t.A / 255);
-            Raylib.DrawMesh(_meshes.Get(r.Mesh), _litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix * worldToStage));
+            DrawLit(r, r.Transform.LocalToWorldMatrix * worldToStage, ref last);
         }
 
         _modelParts.Clear();
@@ -383,20 +372,26 @@ internal sealed unsafe class WorldRenderer
         for (var i = 0; i < items.Count; i++)
         {
             var r = items[i].Renderer;
-            var material = r.Material!;
-            if (!ReferenceEquals(last, material))
-            {
-                _lit.SetMaterial(material);
-                _litMaterial.Maps[0].Texture = _textures.Get(material.Surface, material.Variant);
-                last = material;
-            }
-
-            var c = material.Color;
-            var t = r.Tint;
-            _litMaterial.Maps[0].Color = new Color(c.R * t.R / 255, c.G * t.G / 255, c.B * t.B / 255, c.A * t.A / 255);
-            Raylib.DrawMesh(_meshes.Get(r.Mesh!), _litMaterial, Matrix4x4.Transpose(r.Transform.LocalToWorldMatrix));
+            DrawLit(r, r.Transform.LocalToWorldMatrix, ref last);
             Stats.MeshesDrawn++;
         }
+    }
+
+    /// <summary>One mesh through the lighting shader at <paramref name="toWorld"/>; the material's uniforms are only set when it differs from <paramref name="last"/>.</summary>
+    private void DrawLit(MeshRenderer r, Matrix4x4 toWorld, ref Engine.Rendering.Material? last)
+    {
+        var material = r.Material!;
+        if (!ReferenceEquals(last, material))
+        {
+            _lit.SetMaterial(material);
+            _litMaterial.Maps[0].Texture = _textures.Get(material.Surface, material.Variant);
+            last = material;
+        }
+
+        var c = material.Color;
+        var t = r.Tint;
+        _litMaterial.Maps[0].Color = new Color(c.R * t.R / 255, c.G * t.G / 255, c.B * t.B / 255, c.A * t.A / 255);
+        Raylib.DrawMesh(_meshes.Get(r.Mesh!), _litMaterial, Matrix4x4.Transpose(toWorld));
     }
 
     private readonly record struct DrawItem(MeshRenderer Renderer, float Distance);

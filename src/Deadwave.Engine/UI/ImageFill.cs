@@ -75,11 +75,18 @@ public static class ImageFill
             var along = Wrap((corner - start) * sign);
             if (along > 0f && along < sweep)
             {
-                passed[corners++] = along;
+                // Insertion keeps them in sweep order; Span.Sort would build a sorter on first use, mid-frame.
+                var slot = corners++;
+                while (slot > 0 && passed[slot - 1] > along)
+                {
+                    passed[slot] = passed[slot - 1];
+                    slot--;
+                }
+
+                passed[slot] = along;
             }
         }
 
-        passed[..corners].Sort();
         for (var i = 0; i < corners; i++)
         {
             points[count++] = OnEdge(center, half, start + (sign * passed[i]));

@@ -45,26 +45,26 @@ public abstract class LinearLayoutGroup : LayoutGroup
             }
 
             var size = child.Size;
-            length += Axis(size, axis);
-            thickest = MathF.Max(thickest, Axis(size, cross));
+            length += UiAxis.Get(size, axis);
+            thickest = MathF.Max(thickest, UiAxis.Get(size, cross));
             count++;
         }
 
         length += count > 1 ? Spacing * (count - 1) : 0f;
         var wanted = new Vector2();
-        SetAxis(ref wanted, axis, length + Axis(paddingTotal, axis));
-        SetAxis(ref wanted, cross, thickest + Axis(paddingTotal, cross));
+        UiAxis.Set(ref wanted, axis, length + UiAxis.Get(paddingTotal, axis));
+        UiAxis.Set(ref wanted, cross, thickest + UiAxis.Get(paddingTotal, cross));
         if (StretchAcross)
         {
             // Stretched children take the group's thickness; they cannot also set it.
-            SetAxis(ref wanted, cross, Axis(rect.Size, cross));
+            UiAxis.Set(ref wanted, cross, UiAxis.Get(rect.Size, cross));
         }
 
         FitTo(rect, wanted);
 
         var room = rect.Size - paddingTotal;
         var align = AlignmentFactor();
-        var at = Axis(paddingStart, axis) + (MathF.Max(0f, Axis(room, axis) - length) * Axis(align, axis));
+        var at = UiAxis.Get(paddingStart, axis) + (MathF.Max(0f, UiAxis.Get(room, axis) - length) * UiAxis.Get(align, axis));
         for (var i = 0; i < node.ChildCount; i++)
         {
             if (Member(node.GetChild(i)) is not { } child)
@@ -75,28 +75,14 @@ public abstract class LinearLayoutGroup : LayoutGroup
             var size = child.Size;
             if (StretchAcross)
             {
-                SetAxis(ref size, cross, MathF.Max(0f, Axis(room, cross)));
+                UiAxis.Set(ref size, cross, MathF.Max(0f, UiAxis.Get(room, cross)));
             }
 
             var topLeft = new Vector2();
-            SetAxis(ref topLeft, axis, at);
-            SetAxis(ref topLeft, cross, Axis(paddingStart, cross) + ((Axis(room, cross) - Axis(size, cross)) * Axis(align, cross)));
+            UiAxis.Set(ref topLeft, axis, at);
+            UiAxis.Set(ref topLeft, cross, UiAxis.Get(paddingStart, cross) + ((UiAxis.Get(room, cross) - UiAxis.Get(size, cross)) * UiAxis.Get(align, cross)));
             Place(child, topLeft, size);
-            at += Axis(size, axis) + Spacing;
-        }
-    }
-
-    private static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
-
-    private static void SetAxis(ref Vector2 v, int axis, float value)
-    {
-        if (axis == 0)
-        {
-            v.X = value;
-        }
-        else
-        {
-            v.Y = value;
+            at += UiAxis.Get(size, axis) + Spacing;
         }
     }
 }

@@ -74,10 +74,7 @@ public sealed class PixelCanvas
     /// <summary>Blends an axis-aligned rectangle over the picture; fractional edges get partial cover.</summary>
     public void FillRect(float x, float y, float width, float height, ColorRgba color)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(x));
-        var y0 = Math.Max(0, (int)MathF.Floor(y));
-        var x1 = Math.Min(Width, (int)MathF.Ceiling(x + width));
-        var y1 = Math.Min(Height, (int)MathF.Ceiling(y + height));
+        var (x0, y0, x1, y1) = Span(x, y, x + width, y + height);
         for (var py = y0; py < y1; py++)
         {
             var cy = Overlap(py, y, y + height);
@@ -93,10 +90,7 @@ public sealed class PixelCanvas
     /// <summary>A rectangle shading from <paramref name="top"/> at its upper edge to <paramref name="bottom"/> at its lower one.</summary>
     public void FillRectGradient(float x, float y, float width, float height, ColorRgba top, ColorRgba bottom)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(x));
-        var y0 = Math.Max(0, (int)MathF.Floor(y));
-        var x1 = Math.Min(Width, (int)MathF.Ceiling(x + width));
-        var y1 = Math.Min(Height, (int)MathF.Ceiling(y + height));
+        var (x0, y0, x1, y1) = Span(x, y, x + width, y + height);
         for (var py = y0; py < y1; py++)
         {
             var cy = Overlap(py, y, y + height);
@@ -172,10 +166,7 @@ public sealed class PixelCanvas
             max = Vector2.Max(max, points[i]);
         }
 
-        var x0 = Math.Max(0, (int)MathF.Floor(min.X));
-        var y0 = Math.Max(0, (int)MathF.Floor(min.Y));
-        var x1 = Math.Min(Width, (int)MathF.Ceiling(max.X));
-        var y1 = Math.Min(Height, (int)MathF.Ceiling(max.Y));
+        var (x0, y0, x1, y1) = Span(min.X, min.Y, max.X, max.Y);
         const float Step = 1f / PolygonSamples;
         const float Share = 1f / (PolygonSamples * PolygonSamples);
         for (var py = y0; py < y1; py++)
@@ -317,6 +308,13 @@ public sealed class PixelCanvas
         Version++;
     }
 
+    /// <summary>The whole pixels a box touches, cut to the picture: columns x0..x1 and rows y0..y1, ends exclusive.</summary>
+    private (int X0, int Y0, int X1, int Y1) Span(float left, float top, float right, float bottom) => (
+        Math.Max(0, (int)MathF.Floor(left)),
+        Math.Max(0, (int)MathF.Floor(top)),
+        Math.Min(Width, (int)MathF.Ceiling(right)),
+        Math.Min(Height, (int)MathF.Ceiling(bottom)));
+
     private static float Overlap(int pixel, float from, float to) =>
         Math.Clamp(MathF.Min(pixel + 1f, to) - MathF.Max(pixel, from), 0f, 1f);
 
@@ -368,10 +366,8 @@ public sealed class PixelCanvas
     /// <summary>Paints a shape given by its signed distance (negative inside), one pixel of smoothing at the edge.</summary>
     private void PaintShape(float left, float top, float right, float bottom, ColorRgba color, Func<Vector2, float> distance)
     {
-        var x0 = Math.Max(0, (int)MathF.Floor(left) - 1);
-        var y0 = Math.Max(0, (int)MathF.Floor(top) - 1);
-        var x1 = Math.Min(Width, (int)MathF.Ceiling(right) + 1);
-        var y1 = Math.Min(Height, (int)MathF.Ceiling(bottom) + 1);
+        // A pixel more all round for the smoothed edge.
+        var (x0, y0, x1, y1) = Span(left - 1f, top - 1f, right + 1f, bottom + 1f);
         for (var py = y0; py < y1; py++)
         {
             for (var px = x0; px < x1; px++)

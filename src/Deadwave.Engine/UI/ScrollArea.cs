@@ -79,24 +79,24 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
         var delta = Vector2.Zero;
         for (var axis = 0; axis < 2; axis++)
         {
-            var low = Axis(shown.Min, axis);
-            var high = Axis(shown.Max, axis);
+            var low = UiAxis.Get(shown.Min, axis);
+            var high = UiAxis.Get(shown.Max, axis);
             var move = 0f;
-            if (high - low > Axis(view.Size, axis))
+            if (high - low > UiAxis.Get(view.Size, axis))
             {
                 // Too big to show whole: its start shows, the left edge across and the top edge down.
-                move = axis == 0 ? Axis(view.Min, axis) - low : Axis(view.Max, axis) - high;
+                move = axis == 0 ? UiAxis.Get(view.Min, axis) - low : UiAxis.Get(view.Max, axis) - high;
             }
-            else if (low < Axis(view.Min, axis))
+            else if (low < UiAxis.Get(view.Min, axis))
             {
-                move = Axis(view.Min, axis) - low;
+                move = UiAxis.Get(view.Min, axis) - low;
             }
-            else if (high > Axis(view.Max, axis))
+            else if (high > UiAxis.Get(view.Max, axis))
             {
-                move = Axis(view.Max, axis) - high;
+                move = UiAxis.Get(view.Max, axis) - high;
             }
 
-            SetAxis(ref delta, axis, move);
+            UiAxis.Set(ref delta, axis, move);
         }
 
         Velocity = Vector2.Zero;
@@ -191,20 +191,20 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
         var shift = delta;
         for (var axis = 0; axis < 2; axis++)
         {
-            var hidden = Axis(size, axis) - Axis(view.Size, axis);
+            var hidden = UiAxis.Get(size, axis) - UiAxis.Get(view.Size, axis);
             if (!Scrolls(axis) || hidden <= 0f)
             {
-                SetAxis(ref shift, axis, 0f);
+                UiAxis.Set(ref shift, axis, 0f);
                 continue;
             }
 
-            var viewMin = Axis(view.Min, axis);
-            var clamped = Math.Clamp(Axis(min, axis), viewMin - hidden, viewMin);
-            SetAxis(ref shift, axis, clamped - Axis(bounds.Min, axis));
-            if (clamped != Axis(min, axis))
+            var viewMin = UiAxis.Get(view.Min, axis);
+            var clamped = Math.Clamp(UiAxis.Get(min, axis), viewMin - hidden, viewMin);
+            UiAxis.Set(ref shift, axis, clamped - UiAxis.Get(bounds.Min, axis));
+            if (clamped != UiAxis.Get(min, axis))
             {
                 var v = Velocity;
-                SetAxis(ref v, axis, 0f);
+                UiAxis.Set(ref v, axis, 0f);
                 Velocity = v;
             }
         }
@@ -222,13 +222,13 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
             return 0f;
         }
 
-        var hidden = Axis(content.Size, axis) - Axis(view.Size, axis);
+        var hidden = UiAxis.Get(content.Size, axis) - UiAxis.Get(view.Size, axis);
         if (hidden <= 0f)
         {
-            return Axis(view.Min, axis) > Axis(content.Min, axis) ? 1f : 0f;
+            return UiAxis.Get(view.Min, axis) > UiAxis.Get(content.Min, axis) ? 1f : 0f;
         }
 
-        return (Axis(view.Min, axis) - Axis(content.Min, axis)) / hidden;
+        return (UiAxis.Get(view.Min, axis) - UiAxis.Get(content.Min, axis)) / hidden;
     }
 
     private void SetNormalized(int axis, float value)
@@ -239,18 +239,18 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
             return;
         }
 
-        var hidden = Axis(content.Size, axis) - Axis(view.Size, axis);
+        var hidden = UiAxis.Get(content.Size, axis) - UiAxis.Get(view.Size, axis);
         if (hidden <= 0f)
         {
             return;
         }
 
-        var targetMin = Axis(view.Min, axis) - (Math.Clamp(value, 0f, 1f) * hidden);
+        var targetMin = UiAxis.Get(view.Min, axis) - (Math.Clamp(value, 0f, 1f) * hidden);
         var shift = Vector2.Zero;
-        SetAxis(ref shift, axis, targetMin - Axis(content.Min, axis));
+        UiAxis.Set(ref shift, axis, targetMin - UiAxis.Get(content.Min, axis));
         rect.AnchoredPosition += shift;
         var v = Velocity;
-        SetAxis(ref v, axis, 0f);
+        UiAxis.Set(ref v, axis, 0f);
         Velocity = v;
     }
 
@@ -274,19 +274,5 @@ public sealed class ScrollArea : SceneComponent, IInitializePotentialDragHandler
         var b = viewport.InverseTransformPoint(rect.TransformPoint(local.Max));
         content = UiRect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
         return true;
-    }
-
-    private static float Axis(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;
-
-    private static void SetAxis(ref Vector2 v, int axis, float value)
-    {
-        if (axis == 0)
-        {
-            v.X = value;
-        }
-        else
-        {
-            v.Y = value;
-        }
     }
 }

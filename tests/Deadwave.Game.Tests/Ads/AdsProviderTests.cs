@@ -44,6 +44,7 @@ public sealed class AdsProviderTests
         _world.Provider.ShowRewardedVideo(() => rewards++);
 
         Assert.Equal(["show_rewarded_video"], _world.Events);
+        Assert.Equal(1, _world.Panel.ShownCount);
         var video = Assert.IsType<AdVideo>(_world.Panel.Current);
         Assert.Equal(AdvertKind.RewardedVideo, video.Kind);
         video.Advance(watchedToTheEnd ? 5f : 2f);
@@ -80,6 +81,27 @@ public sealed class AdsProviderTests
         _world.Clock.Advance(TimeSpan.FromSeconds(1));
         _world.Provider.UpdateStatus();
         Assert.True(_world.Provider.IsReadyToShowRewarded.Value);
+    }
+
+    [Fact]
+    public void Each_loaded_video_is_announced_once_however_often_it_is_polled()
+    {
+        _world.Provider.Initialize();
+        var loaded = 0;
+        _world.System.OnRewardedVideoLoaded += () => loaded++;
+        _world.Clock.Advance(TimeSpan.FromSeconds(3));
+
+        _world.Provider.UpdateStatus();
+        _world.Provider.UpdateStatus();
+        Assert.Equal(1, loaded);
+
+        _world.Provider.ShowRewardedVideo(null);
+        _world.Panel.Current!.Close();
+        _world.Clock.Advance(TimeSpan.FromSeconds(3));
+        _world.Provider.UpdateStatus();
+        _world.Provider.UpdateStatus();
+
+        Assert.Equal(2, loaded);
     }
 
     [Fact]

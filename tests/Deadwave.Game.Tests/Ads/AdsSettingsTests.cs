@@ -18,4 +18,14 @@ public sealed class AdsSettingsTests
 
         Assert.Equal([$"content/settings/ads.json: {problem}"], errors.Items);
     }
+
+    [Fact]
+    public void Adverts_may_be_ready_at_once()
+    {
+        var errors = new ContentErrors("content/settings/ads.json");
+
+        new AdsSettings { ApplicationKey = AdsWorld.Key.ToUpperInvariant(), LoadSeconds = 0f, VideoSeconds = 0.5f }.Validate(errors);
+
+        Assert.Empty(errors.Items);
+    }
 }

@@ -51,8 +51,10 @@ public sealed class RewardedHandlerTests
         var provider = AdsProvider.GetInstance();
         provider.ShowRewardedVideo(null);
         _world.DestroyImmediate(handler.Owner);
+        _ads.Panel.Current!.Advance(10f);
         _ads.Panel.Current!.Close();
 
+        Assert.False(provider.IsRewarded);
         Assert.False(provider.IsClosedRewarded);
     }
 

@@ -65,7 +65,13 @@ public sealed class MenuIconsTests
         {
             MenuIcons.TryPaint(id, out var icon);
             Assert.Equal(0, icon!.GetPixel(0, 0).A);
-            Assert.Equal(255, icon.GetPixel(icon.Width / 2, icon.Height / 2).A);
+            var opaque = 0;
+            for (var i = 3; i < icon.Pixels.Length; i += 4)
+            {
+                opaque += icon.Pixels[i] == 255 ? 1 : 0;
+            }
+
+            Assert.True(opaque > icon.Width * icon.Height / 6, $"'{id}' is mostly empty: {opaque} opaque pixels.");
         }
     }
 

@@ -55,8 +55,8 @@ public sealed class TabSceneTests : IDisposable
         _run.Click(root.Owner);
         _run.Click(tab.SelectedCellWindow.BuyButton.Owner);
 
-        var settings = _run.Content.MenuUpgrades;
-        Assert.True(settings.TryGetCell(root.SaveId, out var data));
+        var data = _run.Content.MenuUpgrades.Cells.Single(c => c.SaveId == root.SaveId);
+        Assert.NotEmpty(data.NextOpenedCells);
         foreach (var next in data.NextOpenedCells)
         {
             var cell = tab.CellViews.Single(c => c.SaveId == next);

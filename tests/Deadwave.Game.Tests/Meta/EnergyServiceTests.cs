@@ -94,8 +94,11 @@ public sealed class EnergyServiceTests
         _world.Meta.Energy.Value = energy;
 
         var stored = _world.Stored.Energy;
+        var saves = _world.Store.SaveCount;
 
         Assert.Equal(paid, _service.SpendEnergyGame());
+        // The change is saved, then the start of the level once more.
+        Assert.Equal(paid ? 2 : 0, _world.Store.SaveCount - saves);
         Assert.Equal(left, _world.Meta.Energy.Value);
         Assert.Equal(paid ? left : stored, _world.Stored.Energy);
     }

@@ -26,6 +26,18 @@ public sealed class FormatNumsUtiliteTests
     }
 
     [Fact]
+    public void A_huge_amount_stays_on_the_last_suffix()
+    {
+        using var culture = new CultureScope(CultureInfo.InvariantCulture);
+
+        // 10^18 narrowed to single precision is 999999984306749440.
+        Assert.Equal("999999.98tt", FormatNumsUtilite.FormatNum(1e18));
+        var text = FormatNumsUtilite.FormatNum(1e18f);
+        Assert.EndsWith("tt", text, StringComparison.Ordinal);
+        Assert.True(float.Parse(text[..^2], CultureInfo.InvariantCulture) > 999_000f, text);
+    }
+
+    [Fact]
     public void The_short_form_uses_the_current_cultures_decimal_separator()
     {
         var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();

@@ -25,6 +25,7 @@ public sealed class LevelServiceTests
 
         Assert.True(_service.TryUnlockLevel(0));
         Assert.Equal([false, true, true], Locks());
+        Assert.False(_world.Stored.Levels[0].IsLocked);
 
         Assert.True(_service.TryCompleteLevel(0));
         Assert.Equal([false, false, true], Locks());
@@ -40,6 +41,7 @@ public sealed class LevelServiceTests
         Assert.True(_service.TryCompleteLevel(2));
 
         Assert.True(_service.IsCompleteLevel(2));
+        Assert.True(_world.Stored.Levels[2].IsComplete);
         Assert.Equal(3, _world.Meta.Levels.Count);
         Assert.False(_service.TryUnlockLevel(3));
     }

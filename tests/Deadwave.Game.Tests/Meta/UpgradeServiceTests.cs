@@ -17,7 +17,8 @@ public sealed class UpgradeServiceTests
     [InlineData(UpgradeType.UpMaxHealth, 10.7f, "MaxHealth", 110f, "meta_bay_upgrade_up_max_health")]
     [InlineData(UpgradeType.UpMaxAmmo, 50f, "MaxAmmo", 300f, "meta_bay_upgrade_up_max_ammo")]
     [InlineData(UpgradeType.UpBaseDamage, 0.5f, "BaseDamage", 1.5f, "meta_bay_upgrade_up_base_damage")]
-    [InlineData(UpgradeType.UpMaxAmountMoney, 0.9f, "MaxAmountMoney", 1f, "meta_bay_upgrade_up_max_money")]
+    [InlineData(UpgradeType.UpMaxAmountMoney, 2.9f, "MaxAmountMoney", 3f, "meta_bay_upgrade_up_max_money")]
+    [InlineData(UpgradeType.UpMaxEnergy, 0.9f, "MaxEnergy", 20f, "meta_bay_upgrade_up_max_energy")]
     [InlineData(UpgradeType.UpMaxEnergy, 5f, "MaxEnergy", 25f, "meta_bay_upgrade_up_max_energy")]
     public void A_bought_upgrade_raises_its_value_records_the_key_and_saves(UpgradeType type, float value, string field, float expected, string analyticsEvent)
     {

@@ -40,10 +40,8 @@ public sealed class UpgradeMenuLevelView : SceneComponent
         view._title.Text = row.LevelOpend.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < row.Cells.Count; i++)
         {
-            if (!settings.TryGetCell(row.Cells[i], out var data))
-            {
-                continue;
-            }
+            // Save keys are checked when the content loads: every row names cells that exist.
+            var data = settings.Cells.First(cell => cell.SaveId == row.Cells[i]);
 
             var cell = UpgradeMenuCellView.Build(rect.Owner, data);
             cell._rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(TitleWidth + (i * (UpgradeMenuCellView.Size + 16f)), 0f), new Vector2(UpgradeMenuCellView.Size));

@@ -74,6 +74,14 @@ public sealed class UpgradeMenuView : BaseView<UpgradeMenuView.Model>, IPointerC
         var detail = GameUi.Element(area.Owner, "Detail", Vector2.Zero).Stretch(new Vector2(1f, 0f), Vector2.One);
         detail.Pivot = new Vector2(1f, 0.5f);
         detail.SizeDelta = new Vector2(DetailWidth, 0f);
+        // Under the details: what to do while no cell is picked.
+        var hint = GameUi.Panel(detail.Owner, "Hint", Vector2.Zero, GameStyle.PanelInset);
+        hint.RectTransform.Fill();
+        hint.ShadowSize = 0f;
+        var hintText = GameUi.Text(hint.Owner, "Text", string.Empty, GameStyle.Body.WithAlignment(TextAlign.MiddleCenter).WithColor(GameStyle.TextSecondary));
+        hintText.RectTransform.Fill(GameStyle.Padding, GameStyle.Padding, GameStyle.Padding, GameStyle.Padding);
+        hintText.Wrap = true;
+        MenuText.Localize(hintText, "main_menu_upgrade_pick");
         view._upgradeWindowSelectedCell = UpgradeWindowSelectedCell.Build(ui, detail.Owner);
         view._upgradeWindowSelectedCell.Owner.GetComponent<RectTransform>()!.Fill();
         view._upgradeWindowSelectedCell.Owner.SetActive(false);

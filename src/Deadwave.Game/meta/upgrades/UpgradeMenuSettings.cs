@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
 using Deadwave.Engine.Content;
 
@@ -27,12 +26,6 @@ public sealed class UpgradeMenuSettings : SettingsAsset
     /// <summary>Every cell in the tab's fixed order; the first is the root.</summary>
     [JsonIgnore]
     public IReadOnlyList<Cell> Cells => _cells;
-
-    public bool TryGetCell(string saveId, [NotNullWhen(true)] out Cell? cell)
-    {
-        cell = _cells.FirstOrDefault(c => c.SaveId == saveId);
-        return cell != null;
-    }
 
     public override void Validate(ContentErrors errors)
     {
