@@ -95,6 +95,6 @@ public sealed class PlayerDamageService : IPlayerDamageService, IInitializable
         }
 
         var sound = _hurtSounds[_random.Range(0, _hurtSounds.Count)];
-        _audio.PlayClipAtPoint(sound.Sound, _playerService.PlayerPosition, sound.Volume);
+        _audio.PlayClipAtPoint(sound.Sound, _playerService.PlayerPosition);
     }
 }
