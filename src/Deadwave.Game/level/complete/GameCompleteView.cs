@@ -118,7 +118,7 @@ public sealed class GameCompleteView : BaseView<GameCompleteView.Model>
         _banner.Color = model.PlayerIsDeath ? LostTint : WonTint;
         _emblem.Icon = model.PlayerIsDeath ? UiIcons.Skull : UiIcons.Star;
         _emblem.Color = model.PlayerIsDeath ? GameStyle.Danger : GameStyle.Accent;
-        ShowTopIndicators(model);
+        _topView = PlayTopBar.Show(World, _topMenuIndicators, _topView, model.GameDataProvider, model.EnergyAddPresenter);
         var meta = model.GameDataProvider.MetaDataCluster;
         _sliderIndicator.Show(new SliderIndicator.Model(meta.Exp, meta.MaxExp));
         _textMoney.Text = model.CollectedMoney.ToString(CultureInfo.InvariantCulture);
@@ -127,11 +127,7 @@ public sealed class GameCompleteView : BaseView<GameCompleteView.Model>
 
     public override void OnHide()
     {
-        if (_topView is { IsRemoved: false } top)
-        {
-            top.RemoveView();
-        }
-
+        PlayTopBar.Remove(_topView);
         _topView = null;
         _sliderIndicator.Hide();
         _subscriptions?.Dispose();
@@ -148,21 +144,6 @@ public sealed class GameCompleteView : BaseView<GameCompleteView.Model>
         {
             button.SetActive(isActive);
         }
-    }
-
-    private void ShowTopIndicators(Model model)
-    {
-        if (_topView is { IsRemoved: false })
-        {
-            return;
-        }
-
-        _topView = World.Instantiate(_topMenuIndicators.Template).GetComponent<TopMenuIndicators>()!;
-        _topView.Create(new TopMenuIndicators.Model(model.GameDataProvider, model.EnergyAddPresenter));
-
-        // The way out is the screen's own buttons.
-        _topView._defaultPanel.SetActive(false);
-        _topView._windowPanel.SetActive(false);
     }
 
     /// <summary>Won or lost, the two ways back, the money earned, and where the bar's numbers come from.</summary>

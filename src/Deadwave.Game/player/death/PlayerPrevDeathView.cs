@@ -4,6 +4,7 @@ using App.Data;
 using App.UI;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.UI;
+using Game.Level.Complete;
 using Meta.Economy;
 using Meta.Energy;
 using UI.UIControl;
@@ -98,7 +99,7 @@ public sealed class PlayerPrevDeathView : BaseView<PlayerPrevDeathView.Model>
     public override void OnShow(Model model)
     {
         _buttonHardMoney.Show(new ButtonHardMoney.Model(model.EconomicService, Relive));
-        ShowTopIndicators(model);
+        _topView = PlayTopBar.Show(World, _topMenuIndicators, _topView, model.GameDataProvider, model.EnergyAddPresenter);
         _timerFilled.FillAmount = 0f;
         _shownSeconds = -1;
         ShowSeconds();
@@ -108,11 +109,7 @@ public sealed class PlayerPrevDeathView : BaseView<PlayerPrevDeathView.Model>
     public override void OnHide()
     {
         _isRunTimer = false;
-        if (_topView is { IsRemoved: false } top)
-        {
-            top.RemoveView();
-        }
-
+        PlayTopBar.Remove(_topView);
         _topView = null;
     }
 
@@ -166,21 +163,6 @@ public sealed class PlayerPrevDeathView : BaseView<PlayerPrevDeathView.Model>
 
         _shownSeconds = left;
         _timerText.Text = left.ToString(CultureInfo.InvariantCulture);
-    }
-
-    private void ShowTopIndicators(Model model)
-    {
-        if (_topView is { IsRemoved: false })
-        {
-            return;
-        }
-
-        _topView = World.Instantiate(_topMenuIndicators.Template).GetComponent<TopMenuIndicators>()!;
-        _topView.Create(new TopMenuIndicators.Model(model.GameDataProvider, model.EnergyAddPresenter));
-
-        // Over a fight neither the settings nor the close button has a place.
-        _topView._defaultPanel.SetActive(false);
-        _topView._windowPanel.SetActive(false);
     }
 
     /// <summary>What buying and declining do, who pays, and where the top bar's numbers come from.</summary>
