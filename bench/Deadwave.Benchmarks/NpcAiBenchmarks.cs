@@ -36,6 +36,7 @@ public class NpcAiBenchmarks
         _host.World.Features.Add(new ArenaStress(Zombies));
         _host.Start(SceneCatalog.ArenaIndex(content.Scenes));
         Play(120);
+        ArenaPlayer.KeepStanding(_host);
         var scene = _host.Scenes.CurrentContext ?? throw new InvalidOperationException("The arena did not load.");
         _ai = (NpcAiService)scene.Resolve<INpcAiService>();
         var player = scene.Resolve<IPlayerEntityProvider>().PlayerEntity ?? throw new InvalidOperationException("The arena has no player.");

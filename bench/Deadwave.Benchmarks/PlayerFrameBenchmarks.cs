@@ -32,6 +32,8 @@ public class PlayerFrameBenchmarks
         var content = GameContent.Load(ContentLoader.FromAppBase());
         _host = GameApplication.CreateHost(content, new HostServices(_backend, new MemoryPreferencesStore(), TimeProvider.System, new GameRandom(5)), AppData.Platform.Pc);
         _host.Start(SceneCatalog.ArenaIndex(content.Scenes));
+        _host.RunFrame(Frame);
+        ArenaPlayer.KeepStanding(_host);
 
         // Past the first frames, where the scene is built and the physics warms up.
         for (var i = 0; i < 240; i++)

@@ -44,6 +44,8 @@ public class PlayerWeaponFrameBenchmarks
             _host.RunFrame(1f / 60f);
         }
 
+        ArenaPlayer.KeepStanding(_host);
+
         var scene = _host.Scenes.CurrentContext!;
         _useInput = scene.Resolve<UseItemInputHandler>();
         _spread = (PlayerWeaponSpreadService)scene.Resolve<IPlayerWeaponSpreadService>();

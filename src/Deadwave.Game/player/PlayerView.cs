@@ -7,6 +7,7 @@ using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
 using Game.Player.Audio;
+using Game.Player.Collectors;
 using Game.Player.Hands;
 
 namespace Game.Player;
@@ -27,6 +28,12 @@ public sealed class PlayerView : BaseEntity, IPlayerView
 
     /// <summary>Eye height over the feet.</summary>
     public const float EyeHeight = 1.62f;
+
+    /// <summary>The health the template starts with; above zero, so the death watch does not see a corpse before the first spawn.</summary>
+    public const float StartingHealth = 100f;
+
+    /// <summary>How close a drop must be to be picked up.</summary>
+    public const float PickupRadius = 1.2f;
 
     /// <summary>The clicks the guns' reload clips call for by name.</summary>
     public static readonly IReadOnlyList<string> ReloadSoundIds = ["reload_mag_out", "reload_mag_in", "reload_smg_bolt", "reload_pistol_slide"];
@@ -55,6 +62,8 @@ public sealed class PlayerView : BaseEntity, IPlayerView
 
     public Camera MainCamera { get; private set; } = null!;
 
+    public ItemPickerView ItemPicker { get; private set; } = null!;
+
     /// <summary>
     /// Feet at the root's origin; head, then recoil, shake and camera stacked at eye height, the
     /// hands hanging off the sway below and in front of the eye.
@@ -62,7 +71,9 @@ public sealed class PlayerView : BaseEntity, IPlayerView
     public static TemplateObject CreateTemplate() => TemplateObject.Of<PlayerView>(TemplateName, static root =>
     {
         root.Layer = PhysicsLayers.Player;
-        root.AddComponent(new HealthEntity());
+        var health = root.AddComponent(new HealthEntity());
+        health.MaxHealth.Value = StartingHealth;
+        health.Health.Value = StartingHealth;
         var controller = root.AddComponent(new CharacterController
         {
             Height = BodyHeight,
@@ -95,6 +106,12 @@ public sealed class PlayerView : BaseEntity, IPlayerView
                 reloadSounds._models.Add(new AnimationSound.Model(id, bank.Get(id)));
             }
         }
+
+        // The pickup reach round the waist; rays never see it, so it hides nothing from shots or zombies.
+        var picker = Child(root.Transform, "ItemPicker", new Vector3(0f, BodyHeight / 2f, 0f));
+        picker.Owner.Layer = PhysicsLayers.IgnoreRaycast;
+        picker.Owner.AddComponent(new SphereCollider { Radius = PickupRadius, IsTrigger = true });
+        view.ItemPicker = picker.Owner.AddComponent(new ItemPickerView());
 
         view.Head = head;
         view.LookAt = lookAt;

@@ -1,9 +1,14 @@
 using Deadwave.Engine.Composition;
 using Game.Level.Aim;
+using Game.Level.Complete;
+using Game.Level.Hud;
 using Game.Player;
 using Game.Player.Audio;
+using Game.Player.Collectors;
 using Game.Player.Control;
 using Game.Player.Control.Weapon;
+using Game.Player.Damage;
+using Game.Player.Death;
 using Game.Player.Hands;
 using Game.Player.Input;
 using Game.Player.Inventory;
@@ -48,19 +53,28 @@ public sealed class PlayerInstaller : InitMonoInstaller
         Container.BindSingle<PlayerLookAtEntityService>();
         Container.BindSingle<PlayerStepService>();
         Container.BindSingle<PlayerService>();
+        Container.BindSingle<PlayerDeathService>();
         Container.BindSingle<PlayerCameraRecoilService>();
         Container.BindSingle<PlayerAutoFireService>();
+        Container.BindSingle<PlayerDamageService>();
         Container.BindSingle<PlayerHandsSwayService>();
         Container.BindSingle<PlayerControlService>();
         Container.BindSingle<PlayerWeaponService>();
         Container.BindSingle<PlayerShootingService>();
         Container.BindSingle<PlayerSelectItemService>();
         Container.BindSingle<PlayerWeaponReloadService>();
+        Container.BindSingle<PlayerItemPickerService>();
+        Container.BindSingle<PlayerMoneyCollectorService>();
+        Container.BindSingle<PlayerExperienceCollectorService>();
     }
 
     protected override void BindPresenter()
     {
         Container.BindSingle<MobileControlPresenter>();
+        Container.BindSingle<GameCompletePresenter>();
         Container.BindSingle<AimPresenter>();
+        Container.BindSingle<PlayerDamageIndicatorPresenter>();
+        Container.BindSingle<PlayerHudPresenter>();
+        Container.BindSingle<PlayerPrevDeathPresenter>();
     }
 }

@@ -1,7 +1,11 @@
 using CoreGamplay.Upgrade.View;
 using Debug.Tools;
 using Game.Level.Aim;
+using Game.Level.Complete;
+using Game.Level.Hud;
 using Game.Level.Messages;
+using Game.Player.Damage;
+using Game.Player.Death;
 using Game.Player.Mobile;
 using Meta.Energy;
 using UI.UIControl.Loading;
@@ -41,4 +45,12 @@ public interface IUIPrefabs
     ViewTemplate<DebugView> DebugView { get; }
 
     ViewTemplate<GameMessageView> GameMessageView { get; }
+
+    ViewTemplate<PlayerHudView> PlayerHudView { get; }
+
+    ViewTemplate<PlayerDamageIndicatorView> PlayerDamageIndicatorView { get; }
+
+    ViewTemplate<PlayerPrevDeathView> PlayerPrevDeathView { get; }
+
+    ViewTemplate<GameCompleteView> GameCompleteView { get; }
 }

@@ -4,7 +4,11 @@ using Deadwave.Engine.Content;
 using Debug.Tools;
 using Game.Items.Catalogue;
 using Game.Level.Aim;
+using Game.Level.Complete;
+using Game.Level.Hud;
 using Game.Level.Messages;
+using Game.Player.Damage;
+using Game.Player.Death;
 using Game.Player.Mobile;
 using Meta.Energy;
 using UI.UIControl.Ads;
@@ -32,6 +36,8 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
         EnergyAddView = Meta.Energy.EnergyAddView.CreateTemplate(ui);
         GameSettingsMenuView = global::UI.UIControl.Settings.GameSettingsMenuView.CreateTemplate(ui);
         AdvertStandInView = global::UI.UIControl.Ads.AdvertStandInView.CreateTemplate(ui);
+        PlayerPrevDeathView = Game.Player.Death.PlayerPrevDeathView.CreateTemplate(ui, TopMenuIndicators);
+        GameCompleteView = Game.Level.Complete.GameCompleteView.CreateTemplate(ui, TopMenuIndicators);
     }
 
     public ViewTemplate<MobileControlView> MobileControlView { get; } = Game.Player.Mobile.MobileControlView.CreateTemplate();
@@ -61,4 +67,12 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
     public ViewTemplate<DebugView> DebugView { get; } = Debug.Tools.DebugView.CreateTemplate();
 
     public ViewTemplate<GameMessageView> GameMessageView { get; } = Game.Level.Messages.GameMessageView.CreateTemplate();
+
+    public ViewTemplate<PlayerHudView> PlayerHudView { get; } = Game.Level.Hud.PlayerHudView.CreateTemplate();
+
+    public ViewTemplate<PlayerDamageIndicatorView> PlayerDamageIndicatorView { get; } = Game.Player.Damage.PlayerDamageIndicatorView.CreateTemplate();
+
+    public ViewTemplate<PlayerPrevDeathView> PlayerPrevDeathView { get; }
+
+    public ViewTemplate<GameCompleteView> GameCompleteView { get; }
 }

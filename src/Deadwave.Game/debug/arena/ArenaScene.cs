@@ -39,6 +39,8 @@ public static class ArenaScene
         new(7f, 0f, 2f),
     ];
 
+    public static readonly Vector3 DeathCameraPlace = new(0f, 11f, 16f);
+
     /// <summary>Where zombies come in, behind the wall across the north end.</summary>
     public static readonly Vector3[] ZombieSpawnPlaces =
     [
@@ -64,7 +66,7 @@ public static class ArenaScene
         spawn.Transform.Position = SpawnPoint;
         var model = spawn.AddComponent(new ArenaModel());
         BuildZombieSpawners(world, model);
-        var gameplay = spawn.AddComponent(new CoreGamePlayModel { PlayerSpawnTransform = spawn.Transform });
+        var gameplay = spawn.AddComponent(new CoreGamePlayModel { PlayerSpawnTransform = spawn.Transform, DeadthCamera = BuildDeathCamera(world) });
         gameplay.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(SoftMoneyDropView), MoneyDropChance));
         gameplay.DropItems.Add(new NpcDropItemService.DropItemModel(typeof(ItemDropView), AmmoDropChance));
         world.CreateObject("Navigation").AddComponent(new NavigationSurface());
@@ -102,6 +104,17 @@ public static class ArenaScene
         obj.Transform.LocalPosition = localPosition;
         obj.AddComponent(new MeshRenderer { Mesh = mesh, Material = material });
         return obj;
+    }
+
+    /// <summary>A high view over the yard from behind the spawn, off until the player is down.</summary>
+    private static Transform BuildDeathCamera(SceneWorld world)
+    {
+        var obj = world.CreateObject("Death camera");
+        obj.Transform.Position = DeathCameraPlace;
+        obj.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(0f, -0.62f, 0f);
+        obj.AddComponent(new Camera { FieldOfView = 60f, NearClip = 0.1f, FarClip = 200f });
+        obj.SetActive(false);
+        return obj.Transform;
     }
 
     private static void BuildLight(SceneWorld world)
