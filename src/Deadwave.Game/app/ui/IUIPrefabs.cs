@@ -3,6 +3,7 @@ using Debug.Tools;
 using Game.Level.Aim;
 using Game.Level.Complete;
 using Game.Level.Hud;
+using Game.Level.Menu;
 using Game.Level.Messages;
 using Game.Player.Damage;
 using Game.Player.Death;
@@ -26,6 +27,8 @@ public interface IUIPrefabs
     ViewTemplate<AimView> AimView { get; }
 
     ViewTemplate<GameSettingsMenuView> GameSettingsMenuView { get; }
+
+    ViewTemplate<GameMenuView> GameMenuView { get; }
 
     ViewTemplate<StartMenuView> StartMenuView { get; }
 

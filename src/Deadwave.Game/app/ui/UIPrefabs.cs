@@ -6,6 +6,7 @@ using Game.Items.Catalogue;
 using Game.Level.Aim;
 using Game.Level.Complete;
 using Game.Level.Hud;
+using Game.Level.Menu;
 using Game.Level.Messages;
 using Game.Player.Damage;
 using Game.Player.Death;
@@ -38,6 +39,7 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
         AdvertStandInView = global::UI.UIControl.Ads.AdvertStandInView.CreateTemplate(ui);
         PlayerPrevDeathView = Game.Player.Death.PlayerPrevDeathView.CreateTemplate(ui, TopMenuIndicators);
         GameCompleteView = Game.Level.Complete.GameCompleteView.CreateTemplate(ui, TopMenuIndicators);
+        GameMenuView = Game.Level.Menu.GameMenuView.CreateTemplate(ui);
     }
 
     public ViewTemplate<MobileControlView> MobileControlView { get; } = Game.Player.Mobile.MobileControlView.CreateTemplate();
@@ -45,6 +47,8 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
     public ViewTemplate<AimView> AimView { get; } = Game.Level.Aim.AimView.CreateTemplate();
 
     public ViewTemplate<GameSettingsMenuView> GameSettingsMenuView { get; }
+
+    public ViewTemplate<GameMenuView> GameMenuView { get; }
 
     public ViewTemplate<StartMenuView> StartMenuView { get; }
 

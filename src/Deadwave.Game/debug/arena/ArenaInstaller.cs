@@ -1,6 +1,5 @@
 using Deadwave.Engine.Composition;
 using Game.Level.Session;
-using UI.UIControl.Loading;
 
 namespace Debug.Arena;
 
@@ -26,12 +25,6 @@ public sealed class ArenaInstaller : InitMonoInstaller
     protected override void BindProvider()
     {
         Container.BindSingle<GameSessionDataProvider>();
-    }
-
-    protected override void BindPresenter()
-    {
-        // The result screen's way back to the menu puts the loading cover up, as a level's game menu installer would.
-        Container.BindSingle<LoadingPresenter>();
     }
 
     protected override void BindOthers()

@@ -79,6 +79,7 @@ public static class ArenaScene
         [
             GameSceneSettingsInstaller.From(content),
             new InputInstaller(content.InputActions),
+            new GameSettingsMenuInstaller(),
             new PlayerInstaller(),
             new ItemInstaller(),
             new WeaponInstaller(),
@@ -87,6 +88,8 @@ public static class ArenaScene
             new NpcInstaller(),
             new UpgradeInstaller(),
             new GamePausedInstaller(),
+            new GameMessageInstaller(),
+            new GameMenuInstaller(),
         ];
         if (debugTools)
         {

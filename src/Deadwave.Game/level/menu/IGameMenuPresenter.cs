@@ -1,0 +1,13 @@
+namespace Game.Level.Menu;
+
+/// <summary>The pause menu of a level or the tutorial.</summary>
+public interface IGameMenuPresenter
+{
+    void ShowOrHide();
+
+    void Show();
+
+    void Hide();
+
+    void SetActiveButtonMainMenu(bool isActive);
+}
