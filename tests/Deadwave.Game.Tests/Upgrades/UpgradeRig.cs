@@ -42,11 +42,13 @@ internal sealed class UpgradeRig
         Session.Initialize();
         Events = new UpgradeEvents(Player, Session, Weapons);
         Localization = new LocalizationService(texts ?? ShippedTexts.Value);
-        Service = new UpgradeService(Repository, cards ?? ShippedCards.Value, Localization, Player, Weapons, new GameRandom(3));
+        Service = new UpgradeService(Repository, cards ?? ShippedCards.Value, Localization, Player, Weapons, new GameRandom(3), Analytics);
         new UpgradeRegistrator(Service, Events).Initialize();
     }
 
     public InventoryRig Inventory { get; } = new();
+
+    public Meta.RecordingAnalytics Analytics { get; } = new();
 
     public UpgradeRepository Repository { get; } = new();
 

@@ -8,6 +8,8 @@ using Deadwave.Game.Tests.Arena;
 using Deadwave.Game.Tests.Entities;
 using Game.Entities;
 using Game.Items;
+using Game.Level.Hud;
+using Game.Level.Menu;
 using Game.Player;
 using Game.Player.Control.Weapon;
 using Game.Player.Inventory;
@@ -118,6 +120,24 @@ public sealed class UpgradeScreenSceneTests : IDisposable
         Assert.False(View.IsShow);
         Assert.False(_run.Resolve<ICursorService>().IsShow.Value);
         Assert.All(Reels, reel => Assert.False(reel.IsHighlighted));
+    }
+
+    [Fact]
+    public void Opening_the_reels_closes_the_game_menu_and_hides_the_hud_until_the_screen_has_closed()
+    {
+        var menu = (GameMenuPresenter)_run.Resolve<IGameMenuPresenter>();
+        var hud = (PlayerHudPresenter)_run.Resolve<IPlayerHudPresenter>();
+        menu.Show();
+
+        Assert.True(Presenter.Show());
+        var whileOpen = (menu.IsShow, hud.View?.IsShow, Pause.IsPaused.Value);
+        _run.Play(2.8f);
+        Tap(Reels[0]);
+        _run.Play(1.1f);
+
+        Assert.Equal((false, (bool?)false, true), whileOpen);
+        Assert.True(hud.View!.IsShow);
+        Assert.False(Pause.IsPaused.Value);
     }
 
     [Fact]

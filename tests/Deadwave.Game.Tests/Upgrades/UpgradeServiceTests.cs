@@ -156,6 +156,18 @@ public sealed class UpgradeServiceTests
 
         Assert.Equal([UpgradeService.NotRegisteredError], log.Errors);
         Assert.Empty(rig.Player.Improver.GetAll());
+        Assert.Empty(rig.Analytics.Events);
+    }
+
+    [Fact]
+    public void An_applied_pick_sends_its_id_to_analytics_after_the_change()
+    {
+        var rig = new UpgradeRig();
+
+        rig.Service.Upgrade(UpgradeId.SpeedUp);
+
+        Assert.Equal(["game_upgrade_id_" + UpgradeId.SpeedUp], rig.Analytics.Events);
+        Assert.Equal(1, rig.Player.Improver.GetAll().Single().Progress);
     }
 
     [Fact]

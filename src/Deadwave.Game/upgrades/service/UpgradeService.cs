@@ -1,3 +1,4 @@
+using Ads;
 using App.Localization;
 using Deadwave.Engine.Logging;
 using Deadwave.Engine.Timing;
@@ -20,14 +21,19 @@ public sealed class UpgradeService : IUpgradeService
     public const string MissingLocaleError = "Не удалось найти локаль карты улучшения";
 
     private readonly IUpgradeRepository _repository;
+    private readonly IAppAnalyticsProvider _analytics;
     private readonly IUpgradeCardInfoProvider _cardInfoProvider;
     private readonly ILocalizationService _localizationService;
     private readonly IPlayerService _playerService;
     private readonly IPlayerWeaponService _weaponService;
     private readonly GameRandom _random;
 
-    public UpgradeService(IUpgradeRepository repository, IUpgradeCardInfoProvider cardInfoProvider, ILocalizationService localizationService, IPlayerService playerService, IPlayerWeaponService weaponService, GameRandom random)
+    /// <summary>Followed directly by the upgrade's id.</summary>
+    public const string AnalyticsEventPrefix = "game_upgrade_id_";
+
+    public UpgradeService(IUpgradeRepository repository, IUpgradeCardInfoProvider cardInfoProvider, ILocalizationService localizationService, IPlayerService playerService, IPlayerWeaponService weaponService, GameRandom random, IAppAnalyticsProvider analytics)
     {
+        _analytics = analytics;
         _repository = repository;
         _cardInfoProvider = cardInfoProvider;
         _localizationService = localizationService;
@@ -52,6 +58,7 @@ public sealed class UpgradeService : IUpgradeService
         upgrade.EventStack.FuncUpgrade();
         TryUpProgress(upgrade);
         OnUpgrade?.Invoke(upgrade);
+        _analytics.LogEvent(AnalyticsEventPrefix + id);
     }
 
     public IEnumerable<Upgrade> GetAllPossible()

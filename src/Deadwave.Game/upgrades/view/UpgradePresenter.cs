@@ -3,6 +3,8 @@ using App.Start;
 using App.UI;
 using CoreGamplay.Upgrade.Service;
 using Game.Items;
+using Game.Level.Hud;
+using Game.Level.Menu;
 using Game.Player;
 using Game.Player.Control.Weapon;
 using Game.Player.Inventory;
@@ -25,6 +27,8 @@ public sealed class UpgradePresenter : IUpgradePresenter, IDisposable
     private readonly IUIControlService _uiControlService;
     private readonly ICursorService _cursorService;
     private readonly IGamePausedService _gamePausedService;
+    private readonly IPlayerHudPresenter _hudPresenter;
+    private readonly IGameMenuPresenter _gameMenuPresenter;
     private readonly IUpgradeService _upgradeService;
     private readonly IPlayerService _playerService;
     private readonly IUpgradeCardInfoProvider _cardInfoProvider;
@@ -42,11 +46,13 @@ public sealed class UpgradePresenter : IUpgradePresenter, IDisposable
         IUIControlService uiControlService,
         ICursorService cursorService,
         IGamePausedService gamePausedService,
+        IPlayerHudPresenter hudPresenter,
         IUpgradeService upgradeService,
         IPlayerService playerService,
         IUpgradeCardInfoProvider cardInfoProvider,
         ILocalizationService localizationService,
         IPlayerWeaponService weaponService,
+        IGameMenuPresenter gameMenuPresenter,
         IPlayerSelectItemService selectItemService,
         IMobileControlPresenter mobileControlPresenter,
         IAppData appData)
@@ -55,6 +61,8 @@ public sealed class UpgradePresenter : IUpgradePresenter, IDisposable
         _uiControlService = uiControlService;
         _cursorService = cursorService;
         _gamePausedService = gamePausedService;
+        _hudPresenter = hudPresenter;
+        _gameMenuPresenter = gameMenuPresenter;
         _upgradeService = upgradeService;
         _playerService = playerService;
         _cardInfoProvider = cardInfoProvider;
@@ -109,8 +117,10 @@ public sealed class UpgradePresenter : IUpgradePresenter, IDisposable
             _upgradeView.Show(model);
         }
 
+        _gameMenuPresenter.Hide();
         _gamePausedService.Paused();
         _cursorService.ShowAndUnlock();
+        _hudPresenter.Hide();
         if (_appData.CurrentPlatform == AppData.Platform.Mobile)
         {
             _mobileControlPresenter.Hide();
@@ -146,6 +156,7 @@ public sealed class UpgradePresenter : IUpgradePresenter, IDisposable
     {
         _gamePausedService.UnPaused();
         _cursorService.HideAndLock();
+        _hudPresenter.Show();
         if (_appData.CurrentPlatform == AppData.Platform.Mobile)
         {
             _mobileControlPresenter.Show();
