@@ -25,6 +25,9 @@ public static class ZombieAssembly
     /// <summary>How close to a destination an agent brakes: about where two bodies touch, so a chasing zombie stops at the player rather than inside.</summary>
     public const float StoppingDistance = 0.8f;
 
+    /// <summary>Where the health bar floats: over the head of the tallest kind.</summary>
+    public const float HealthBarHeight = 2.6f;
+
     public static TView Build<TView>(SceneObject root, Func<SceneObject, NpcBody> buildBody)
         where TView : ZombieView, new()
     {
@@ -94,6 +97,27 @@ public static class ZombieAssembly
             }
         }
 
+        AddHealthDisplay(root, body, healthEntity);
         return root.AddComponent(view);
+    }
+
+    // The bar over the zombie while the crosshair rests on any of its hit boxes, and the numbers
+    // its hits throw up; a dead body's boxes are off, so its bar goes with them.
+    private static void AddHealthDisplay(SceneObject root, NpcBody body, HealthEntity healthEntity)
+    {
+        var composite = root.AddComponent(new CompositeLookAtEntity());
+        foreach (var box in body.HitBoxes)
+        {
+            if (box.GetComponent<LookAtEntity>() is { } lookAt)
+            {
+                composite._lookAtEntitys.Add(lookAt);
+            }
+        }
+
+        var bar = EntityHealthIndicatorView.Create(root, HealthBarHeight);
+        root.AddComponent(new HealthIndicatorEntity { healthEntity = healthEntity, _compositeLookAtEntityProperty = composite, entityHealthIndicatorView = bar });
+        var numbers = root.World.CreateObject("Damage numbers", root.Transform);
+        numbers.Transform.LocalPosition = new Vector3(0f, Height - 0.2f, 0f);
+        root.AddComponent(new HealthPoint { _healthEntity = healthEntity, _pointSpawn = numbers.Transform });
     }
 }
