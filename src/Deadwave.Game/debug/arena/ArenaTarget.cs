@@ -47,14 +47,7 @@ public sealed class ArenaTarget : BaseEntity
         var head = Zone(world, figure, root, target, health, Mesh.Sphere(0.22f, 20, 12), p.Sacking, new Vector3(0f, 1.98f, 0f), HitBoxType.Head, 2f);
         head.Owner.AddComponent(new SphereCollider { Radius = 0.22f });
 
-        var composite = root.AddComponent(new CompositeLookAtEntity());
-        composite._lookAtEntitys.AddRange([body, head]);
-        var bar = EntityHealthIndicatorView.Create(root, 2.5f);
-        root.AddComponent(new HealthIndicatorEntity { healthEntity = health, _compositeLookAtEntityProperty = composite, entityHealthIndicatorView = bar });
-
-        var numbers = world.CreateObject("Damage numbers", root.Transform);
-        numbers.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
-        root.AddComponent(new HealthPoint { _healthEntity = health, _pointSpawn = numbers.Transform });
+        EntityHealthDisplay.Attach(root, health, [body, head], barHeight: 2.5f, numbersHeight: 1.6f);
         target.Body = body;
         target._figure = figure;
         return target;

@@ -97,27 +97,8 @@ public static class ZombieAssembly
             }
         }
 
-        AddHealthDisplay(root, body, healthEntity);
+        // A dead body's boxes are off, so its bar goes with them.
+        EntityHealthDisplay.Attach(root, healthEntity, body.HitBoxes.Select(static box => box.GetComponent<LookAtEntity>()).OfType<LookAtEntity>(), HealthBarHeight, Height - 0.2f);
         return root.AddComponent(view);
-    }
-
-    // The bar over the zombie while the crosshair rests on any of its hit boxes, and the numbers
-    // its hits throw up; a dead body's boxes are off, so its bar goes with them.
-    private static void AddHealthDisplay(SceneObject root, NpcBody body, HealthEntity healthEntity)
-    {
-        var composite = root.AddComponent(new CompositeLookAtEntity());
-        foreach (var box in body.HitBoxes)
-        {
-            if (box.GetComponent<LookAtEntity>() is { } lookAt)
-            {
-                composite._lookAtEntitys.Add(lookAt);
-            }
-        }
-
-        var bar = EntityHealthIndicatorView.Create(root, HealthBarHeight);
-        root.AddComponent(new HealthIndicatorEntity { healthEntity = healthEntity, _compositeLookAtEntityProperty = composite, entityHealthIndicatorView = bar });
-        var numbers = root.World.CreateObject("Damage numbers", root.Transform);
-        numbers.Transform.LocalPosition = new Vector3(0f, Height - 0.2f, 0f);
-        root.AddComponent(new HealthPoint { _healthEntity = healthEntity, _pointSpawn = numbers.Transform });
     }
 }
