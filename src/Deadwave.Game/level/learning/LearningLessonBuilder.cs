@@ -1,0 +1,134 @@
+using System.Numerics;
+using Content.Entities;
+using Deadwave.Engine.Physics;
+using Deadwave.Engine.Rendering;
+using Deadwave.Engine.Scenes;
+using Game.Level.Scene.Parts;
+using Game.Npc.Body;
+using Game.Npc.Body.States;
+
+namespace Game.Level.Learning;
+
+/// <summary>
+/// Puts the tutorial's lesson into a built map: the trigger areas and their markers, the zombies
+/// standing ready, and the switch that takes the listed set dressing away at the lowest quality.
+/// Every step an object runs goes to the scene's <see cref="LearningModel"/>.
+/// </summary>
+public static class LearningLessonBuilder
+{
+    private const float DegreesToRadians = MathF.PI / 180f;
+
+    /// <summary>How far over its floor a pad is painted, so it never flickers with it.</summary>
+    private const float PadRise = 0.01f;
+
+    public static void Build(SceneWorld world, LearningLessonSettings lesson, LearningModel model)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(lesson);
+        ArgumentNullException.ThrowIfNull(model);
+
+        // Looked up before anything is added, so only the map's own pieces can match.
+        BuildQualitySwitch(world, lesson.QualityDecor);
+        foreach (var area in lesson.TriggerAreas)
+        {
+            BuildTriggerArea(world, area, model);
+        }
+
+        foreach (var npc in lesson.Npcs)
+        {
+            BuildNpc(world, npc, model);
+        }
+    }
+
+    private static Action StepOf(string action, LearningModel model) => action switch
+    {
+        LearningLessonSettings.AddPlayerWeapon => model.AddPlayerWeapon,
+        LearningLessonSettings.KillZombie => model.KillZombie,
+        _ => throw new InvalidOperationException($"'{action}' is not a step of the lesson."),
+    };
+
+    private static void BuildQualitySwitch(SceneWorld world, IReadOnlyList<string> names)
+    {
+        if (names.Count == 0)
+        {
+            return;
+        }
+
+        var wanted = names.ToHashSet(StringComparer.Ordinal);
+        var holder = world.CreateObject("Quality decor");
+        var qualitySwitch = holder.AddComponent(new MapQualitySwitch());
+        foreach (var obj in world.ActiveScene.RootObjects)
+        {
+            if (obj != holder && wanted.Contains(obj.Name))
+            {
+                qualitySwitch.DisableObjects.Add(obj);
+            }
+        }
+    }
+
+    private static void BuildTriggerArea(SceneWorld world, LearningLessonSettings.TriggerAreaModel model, LearningModel lesson)
+    {
+        var area = world.CreateObject(model.Name);
+        area.Transform.Position = model.Position;
+        var volume = world.CreateObject(model.Name + " volume", area.Transform);
+        volume.Layer = PhysicsLayers.Trigger;
+        volume.Transform.LocalPosition = new Vector3(0f, model.Lift + (model.Size.Y / 2f), 0f);
+        volume.AddComponent(new BoxCollider { Size = model.Size, IsTrigger = true });
+        var actions = volume.AddComponent(new TriggerActions());
+        actions.TriggerEnter.Add(StepOf(model.OnEnter, lesson));
+        if (model.Once)
+        {
+            // Taken: the area goes, and its pad and marker with it.
+            actions.TriggerEnter.Add(() => area.SetActive(false));
+        }
+
+        if (model.PadColor != ColorRgba.Black)
+        {
+            var pad = world.CreateObject(model.Name + " pad", area.Transform);
+            pad.Transform.LocalPosition = new Vector3(0f, PadRise, 0f);
+            pad.AddComponent(new MeshRenderer { Mesh = Mesh.Plane(model.Size.X, model.Size.Z), Material = Glow(model.Name + " pad", model.PadColor, 1.2f), CastShadows = false });
+        }
+
+        if (model.Marker is { } marker)
+        {
+            BuildMarker(world, area, model.Name, marker);
+        }
+    }
+
+    // A chevron pointing down, flat in the marker's own plane, which the target point keeps turned to the camera.
+    private static void BuildMarker(SceneWorld world, SceneObject area, string name, LearningLessonSettings.MarkerModel model)
+    {
+        var marker = world.CreateObject(name + " marker", area.Transform);
+        marker.Transform.LocalPosition = new Vector3(0f, model.Height, 0f);
+        marker.AddComponent(new TargetPoint());
+        var material = Glow(name + " marker", model.Color, 2.5f);
+        var arm = Mesh.Box(new Vector3(model.Size * 0.72f, model.Size * 0.2f, 0.04f), name + " marker arm");
+        foreach (var side in new[] { -1f, 1f })
+        {
+            var part = world.CreateObject(name + " marker arm", marker.Transform);
+            part.Transform.LocalPosition = new Vector3(side * model.Size * 0.24f, 0f, 0f);
+            part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 45f * DegreesToRadians);
+            part.AddComponent(new MeshRenderer { Mesh = arm, Material = material, CastShadows = false });
+        }
+    }
+
+    private static void BuildNpc(SceneWorld world, LearningLessonSettings.NpcModel model, LearningModel lesson)
+    {
+        if (!EntityTemplates.TryGet(model.Kind, out var template))
+        {
+            throw new InvalidOperationException($"'{model.Kind}' is not an entity template.");
+        }
+
+        var root = world.Instantiate(template, model.Position, Quaternion.CreateFromAxisAngle(Vector3.UnitY, model.Yaw * DegreesToRadians));
+        var npc = root.GetComponent<BaseNpc>() ?? throw new InvalidOperationException($"'{model.Kind}' does not make an NPC.");
+        root.AddComponent(new SceneNpc { _npc = npc, _maxHealth = model.Health });
+        if (model.OnDeath != null)
+        {
+            var death = root.GetComponent<NpcDeathState>() ?? throw new InvalidOperationException($"'{model.Kind}' has no death state to report.");
+            death.OnDeath += StepOf(model.OnDeath, lesson);
+        }
+    }
+
+    private static Material Glow(string name, ColorRgba color, float intensity) =>
+        new() { Name = name, Color = color, Emission = color, EmissionIntensity = intensity, Roughness = 0.6f };
+}
