@@ -37,6 +37,9 @@ public sealed class ContentLoader
     /// <summary>The content folder shipped beside the program's binaries.</summary>
     public static ContentLoader FromAppBase() => new(Path.Combine(AppContext.BaseDirectory, "content"));
 
+    /// <summary>Whether the content folder holds <paramref name="relativePath"/>, for files a scene may or may not have.</summary>
+    public bool Exists(string relativePath) => System.IO.File.Exists(Path.Combine(Root, relativePath));
+
     /// <summary>Loads and validates one asset; <paramref name="relativePath"/> is a fixed name from code, never player input.</summary>
     public T Load<T>(string relativePath)
         where T : SettingsAsset

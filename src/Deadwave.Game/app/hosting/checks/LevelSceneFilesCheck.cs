@@ -1,0 +1,68 @@
+using Game.Level.Scene;
+using Game.Npc.Ai;
+using Game.Npc.Templates;
+
+namespace App.Hosting.Checks;
+
+/// <summary>
+/// Every zombie a level file sends has an NPC template to give it its numbers, and every zombie
+/// and pickup it names is pooled: without a template the director counts a zombie it can never
+/// spawn, and without a pool entry the pool has nothing to copy, so the wave would never end.
+/// </summary>
+public sealed class LevelSceneFilesCheck : IContentCheck
+{
+    private readonly INpcTemplates _templates;
+
+    /// <summary>Checks against the game's own NPC templates.</summary>
+    public LevelSceneFilesCheck()
+    {
+        var templates = new NpcTemplates(new AiTemplates());
+        templates.Initialize();
+        _templates = templates;
+    }
+
+    public LevelSceneFilesCheck(INpcTemplates templates)
+    {
+        _templates = templates;
+    }
+
+    public IEnumerable<string> Problems(GameContent content)
+    {
+        ArgumentNullException.ThrowIfNull(content);
+        var pooled = content.EntityPools.GetAll().Select(model => model.prefab.Produces).OfType<Type>().ToHashSet();
+        foreach (var number in content.LevelSceneNumbers)
+        {
+            content.TryGetLevelScene(number, out var level);
+            var file = $"content/{GameContent.LevelSceneFile(number)}";
+            for (var i = 0; i < level!.Waves.Count; i++)
+            {
+                var npcs = level.Waves[i].Npcs;
+                for (var j = 0; j < npcs.Count; j++)
+                {
+                    if (!LevelKinds.TryGetNpc(npcs[j].Kind, out var type))
+                    {
+                        continue;
+                    }
+
+                    if (!_templates.TryGet(type, out _))
+                    {
+                        yield return $"{file}: waves[{i}].npcs[{j}].kind: '{npcs[j].Kind}' has no NPC template";
+                    }
+
+                    if (!pooled.Contains(type))
+                    {
+                        yield return $"{file}: waves[{i}].npcs[{j}].kind: '{npcs[j].Kind}' is not pooled in content/{GameContent.EntityPoolsFile}";
+                    }
+                }
+            }
+
+            for (var i = 0; i < level.Drops.Count; i++)
+            {
+                if (LevelKinds.TryGetDrop(level.Drops[i].Item, out var type) && !pooled.Contains(type))
+                {
+                    yield return $"{file}: drops[{i}].item: '{level.Drops[i].Item}' is not pooled in content/{GameContent.EntityPoolsFile}";
+                }
+            }
+        }
+    }
+}
