@@ -16,6 +16,9 @@ public sealed class StartupRouteTests
         + "\"LastUpdateEnergy\":{\"Second\":0,\"Minute\":0,\"Hour\":1,\"Day\":1,\"Month\":1,\"Year\":2000},"
         + "\"MaxHealth\":100,\"BaseDamage\":1,\"MaxAmmo\":250,\"MaxAmountMoney\":1,\"MaxEnergy\":20}";
 
+    // The tutorial hands the player the first gun for good as it starts.
+    private static readonly string InTheTutorial = FirstStartWithFiveLevels.Replace("\"EquipmentWeapons\":[]", "\"EquipmentWeapons\":[{\"ItemId\":\"weapon_mp5\"}]", StringComparison.Ordinal);
+
     [Fact]
     public void First_start_goes_to_the_tutorial_and_stores_the_reconciled_first_record()
     {
@@ -28,7 +31,7 @@ public sealed class StartupRouteTests
         Assert.Equal(300, report.Frames);
         Assert.Empty(report.Errors);
         Assert.Equal("save_1337", report.SaveKey);
-        Assert.Equal(WithoutEnergyClock(FirstStartWithFiveLevels), WithoutEnergyClock(report.Save));
+        Assert.Equal(WithoutEnergyClock(InTheTutorial), WithoutEnergyClock(report.Save));
         // The energy catch-up at start counts from now on.
         Assert.Equal(DateTime.Now.Year, JsonDocument.Parse(report.Save).RootElement.GetProperty("LastUpdateEnergy").GetProperty("Year").GetInt32());
     }
@@ -61,7 +64,7 @@ public sealed class StartupRouteTests
 
         Assert.Equal(0, exit);
         Assert.Equal(["GameLoading", "Learning"], report.Scenes);
-        Assert.Equal(WithoutEnergyClock(FirstStartWithFiveLevels), WithoutEnergyClock(report.Save));
+        Assert.Equal(WithoutEnergyClock(InTheTutorial), WithoutEnergyClock(report.Save));
         var aside = Assert.Single(Directory.GetFiles(run.DataDir, "prefs.corrupt-*.json"));
         Assert.Equal(broken, File.ReadAllText(aside));
         var error = Assert.Single(report.Errors);

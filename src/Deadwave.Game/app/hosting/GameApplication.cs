@@ -98,7 +98,7 @@ public static class GameApplication
             var platform = options.Platform;
             var backend = createBackend(options);
             StartupTimeline.Mark("backend");
-            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult(), new AppendOnlyFile(dataDirectory, AnalyticsFileName), options.Quality, options.Start?.Crowd ?? 0);
+            host = CreateHost(content, new HostServices(backend, preferences, wallClock, new GameRandom(seed)), platform, options.DebugKeys, sounds.GetAwaiter().GetResult(), AnalyticsLog(dataDirectory, storageProblem), options.Quality, options.Start?.Crowd ?? 0);
             StartupTimeline.Mark("host");
             if (options.Stress is { } zombies)
             {
@@ -228,6 +228,10 @@ public static class GameApplication
 
         return host;
     }
+
+    // A data folder already reported unusable holds no event log either; one error says so.
+    private static IAppendOnlyLog AnalyticsLog(string dataDirectory, string? storageProblem) =>
+        storageProblem == null ? new AppendOnlyFile(dataDirectory, AnalyticsFileName) : new MemoryAppendOnlyLog();
 
     private static int ExportSounds(string directory)
     {

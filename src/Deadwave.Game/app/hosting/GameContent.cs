@@ -8,6 +8,7 @@ using Deadwave.Engine.Content;
 using Deadwave.Engine.Input;
 using Game.Entities;
 using Game.Items.Catalogue;
+using Game.Level.Learning;
 using Game.Level.Scene;
 using Game.Player;
 using Meta.Equipment;
@@ -34,6 +35,7 @@ public sealed class GameContent
     public const string AdsFile = "settings/ads.json";
     public const string MenuUpgradesFile = "settings/menu_upgrades.json";
     public const string UpgradeCardsFile = "settings/upgrade_cards.json";
+    public const string LearningSceneFile = "levels/learning.json";
 
     private readonly IReadOnlyDictionary<int, LevelSceneSettings> _levelScenes;
 
@@ -91,6 +93,9 @@ public sealed class GameContent
     /// <summary>The upgrade cards' titles, descriptions and icons.</summary>
     public UpgradeCardInfoSettings UpgradeCards { get; }
 
+    /// <summary>The tutorial scene: its map and its lesson.</summary>
+    public required LearningSceneSettings Learning { get; init; }
+
     /// <summary>The levels that have a scene file, by level number.</summary>
     public IReadOnlyCollection<int> LevelSceneNumbers => [.. _levelScenes.Keys.Order()];
 
@@ -138,6 +143,12 @@ public sealed class GameContent
         var menuUpgrades = Load<UpgradeMenuSettings>(loader, MenuUpgradesFile, problems);
         var upgradeCards = Load<UpgradeCardInfoSettings>(loader, UpgradeCardsFile, problems);
         var levelScenes = LoadLevelScenes(loader, scenes, problems);
+        var learning = Load<LearningSceneSettings>(loader, LearningSceneFile, problems);
+        if (learning == null)
+        {
+            return null;
+        }
+
         if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null || playerControl == null || player == null
             || experience == null || equipment == null || ads == null || menuUpgrades == null || upgradeCards == null)
         {
@@ -145,7 +156,7 @@ public sealed class GameContent
         }
 
         CheckPlayerInput(inputActions, problems);
-        var content = new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, experience, equipment, ads, menuUpgrades, upgradeCards, levelScenes);
+        var content = new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, experience, equipment, ads, menuUpgrades, upgradeCards, levelScenes) { Learning = learning };
         foreach (var check in ContentChecks.All)
         {
             problems.AddRange(check.Problems(content));

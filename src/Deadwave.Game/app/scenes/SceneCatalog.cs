@@ -8,6 +8,7 @@ using Debug.Arena;
 using Debug.Gallery;
 using Debug.NavTest;
 using Debug.Zoo;
+using Game.Level.Learning;
 
 namespace App.Scenes;
 
@@ -28,11 +29,7 @@ public static class SceneCatalog
         });
         scenes[settings.MainMenu] = new SceneDefinition(SceneNames.MainMenu, (_, _) =>
             [new GameSettingsMenuInstaller(), new MainMenuInstaller()]);
-        scenes[settings.Learning] = new SceneDefinition(SceneNames.Learning, (world, _) =>
-        {
-            SceneTitle.Create(world, SceneNames.Learning, "scene_title_learning");
-            return GameSceneInstallers(content);
-        });
+        scenes[settings.Learning] = new SceneDefinition(SceneNames.Learning, (world, _) => LearningScene.Build(world, content, debugTools));
         for (var level = 0; level < settings.Levels.Count; level++)
         {
             var name = SceneNames.Level(level);

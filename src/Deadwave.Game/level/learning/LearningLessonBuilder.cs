@@ -21,7 +21,7 @@ public static class LearningLessonBuilder
     /// <summary>How far over its floor a pad is painted, so it never flickers with it.</summary>
     private const float PadRise = 0.01f;
 
-    public static void Build(SceneWorld world, LearningLessonSettings lesson, LearningModel model)
+    public static void Build(SceneWorld world, LearningSceneSettings lesson, LearningModel model)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(lesson);
@@ -42,8 +42,8 @@ public static class LearningLessonBuilder
 
     private static Action StepOf(string action, LearningModel model) => action switch
     {
-        LearningLessonSettings.AddPlayerWeapon => model.AddPlayerWeapon,
-        LearningLessonSettings.KillZombie => model.KillZombie,
+        LearningSceneSettings.AddPlayerWeapon => model.AddPlayerWeapon,
+        LearningSceneSettings.KillZombie => model.KillZombie,
         _ => throw new InvalidOperationException($"'{action}' is not a step of the lesson."),
     };
 
@@ -66,7 +66,7 @@ public static class LearningLessonBuilder
         }
     }
 
-    private static void BuildTriggerArea(SceneWorld world, LearningLessonSettings.TriggerAreaModel model, LearningModel lesson)
+    private static void BuildTriggerArea(SceneWorld world, LearningSceneSettings.TriggerAreaModel model, LearningModel lesson)
     {
         var area = world.CreateObject(model.Name);
         area.Transform.Position = model.Position;
@@ -96,7 +96,7 @@ public static class LearningLessonBuilder
     }
 
     // A chevron pointing down, flat in the marker's own plane, which the target point keeps turned to the camera.
-    private static void BuildMarker(SceneWorld world, SceneObject area, string name, LearningLessonSettings.MarkerModel model)
+    private static void BuildMarker(SceneWorld world, SceneObject area, string name, LearningSceneSettings.MarkerModel model)
     {
         var marker = world.CreateObject(name + " marker", area.Transform);
         marker.Transform.LocalPosition = new Vector3(0f, model.Height, 0f);
@@ -112,7 +112,7 @@ public static class LearningLessonBuilder
         }
     }
 
-    private static void BuildNpc(SceneWorld world, LearningLessonSettings.NpcModel model, LearningModel lesson)
+    private static void BuildNpc(SceneWorld world, LearningSceneSettings.NpcModel model, LearningModel lesson)
     {
         if (!EntityTemplates.TryGet(model.Kind, out var template))
         {

@@ -38,9 +38,7 @@ public sealed class LevelSceneSettings : SettingsAsset
 
     public override void Validate(ContentErrors errors)
     {
-        ValidateLights(errors);
-        var materials = ValidateMaterials(errors);
-        ValidatePieces(errors, materials);
+        ValidateMap(errors);
         ValidateSpawners(errors);
         ValidateWaves(errors);
         for (var i = 0; i < Drops.Count; i++)
@@ -56,6 +54,13 @@ public sealed class LevelSceneSettings : SettingsAsset
                 errors.Add($"drops[{i}].chance", $"{drop.Chance} is not a percentage; use 0 to 100");
             }
         }
+    }
+
+    /// <summary>The rules of the lit, built map alone, which the tutorial's file keeps too.</summary>
+    internal void ValidateMap(ContentErrors errors)
+    {
+        ValidateLights(errors);
+        ValidatePieces(errors, ValidateMaterials(errors));
     }
 
     private static void Positive(ContentErrors errors, string field, float value)
