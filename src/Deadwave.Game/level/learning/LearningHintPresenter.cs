@@ -10,7 +10,8 @@ public sealed class LearningHintPresenter : IInitializable, IDisposable
 {
     public const string TakeWeaponKey = "learning_hint_take_weapon";
     public const string KillZombiesKey = "learning_hint_kill_zombies";
-    public const float HintSeconds = 6f;
+    /// <summary>Long enough to stay up until the next step's hint or the lesson's end replaces it.</summary>
+    public const float HintSeconds = 600f;
 
     public static readonly Vector4 HintColor = new(0.93f, 0.91f, 0.86f, 1f);
 

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Deadwave.Engine.Input;
+using Deadwave.Game.Tests.Entities;
+using Game.Items;
+using Game.Level.Learning;
+using Game.Level.Menu;
+using Game.Level.Messages;
+using Game.Npc.Ai;
+using Game.Player.Inventory;
+using Meta.Levels;
+
+namespace Deadwave.Game.Tests.Level.Learning;
+
+[Collection(EntityPoolAccessPointCollection.Name)]
+public sealed class LearningSceneTests : IDisposable
+{
+    private readonly LearningRun _run = new();
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void a_first_start_plays_the_whole_tutorial_through_input_and_ends_in_the_first_level()
+    {
+        // Step 1: the tutorial's rules hold from the start; the player carries nothing yet.
+        var inventory = _run.Resolve<IPlayerInventoryService>();
+        Assert.Equal(0, inventory.Count);
+        Assert.True(_run.Player.IsImmortal);
+        Assert.False(_run.Resolve<INpcAiService>().IsAllowedAttack.Value);
+        Assert.Equal(3, _run.Zombies.Count);
+
+        // Step 2: walking ahead onto the marked pad hands out the gun, selected, once.
+        _run.Input.Press(Key.W);
+        _run.PlayUntil(() => inventory.Count > 0, maxSeconds: 4f);
+        _run.Play(0.6f);
+        _run.Input.Release(Key.W);
+        Assert.Equal([ItemId.WeaponMp5, ItemId.WeaponGlock, ItemId.AmmoGun], inventory.GetAll().Select(stack => stack.ItemId));
+        Assert.Equal(ItemId.WeaponMp5, _run.Resolve<IPlayerSelectItemService>().SelectedItem.Value?.ItemId);
+
+        // Step 3: each zombie stands until it is shot down; the third ends the lesson.
+        _run.Play(1f);
+        foreach (var zombie in _run.Zombies)
+        {
+            var standing = zombie.Transform.Position;
+            _run.Input.SetMouseButton(MouseButton.Left, true);
+            _run.PlayUntil(
+                () =>
+                {
+                    _run.TurnTo(zombie.Transform.Position + new Vector3(0f, 1.2f, 0f));
+                    return zombie.Health.IsDeath;
+                },
+                maxSeconds: 12f);
+            _run.Input.SetMouseButton(MouseButton.Left, false);
+            Assert.True(Vector3.Distance(standing, zombie.Transform.Position) < 0.5f, "a tutorial zombie never walks");
+            _run.Play(0.3f);
+        }
+
+        Assert.True(_run.Data.OthersDataCluster.IsLearningComplete.Value);
+
+        // Step 4: after the message the first level loads.
+        _run.PlayUntil(() => _run.SceneName == "Level:0", maxSeconds: 4f);
+    }
+
+    [Fact]
+    public void after_the_third_kill_the_save_shows_the_tutorial_done_with_the_gun_owned_and_selected_and_the_first_level_open()
+    {
+        Assert.True(_run.Resolve<ILevelService>().IsLockedLevel(0));
+
+        for (var i = 0; i < 3; i++)
+        {
+            _run.Lesson.KillZombie();
+        }
+
+        var stored = _run.Stored;
+        Assert.True(stored.IsLearningComplete);
+        Assert.Contains(stored.EquipmentWeapons, weapon => weapon.ItemId == ItemId.WeaponMp5);
+        Assert.Equal(ItemId.WeaponMp5, stored.SelectedMainWeapon);
+        Assert.False(stored.Levels[0].IsLocked);
+        Assert.All(stored.Levels.Skip(1), level => Assert.True(level.IsLocked));
+    }
+
+    [Fact]
+    public void the_end_empties_the_hands_shows_the_yellow_message_for_two_seconds_and_only_then_loads_the_first_level()
+    {
+        _run.Lesson.AddPlayerWeapon();
+        _run.Step();
+        var messages = MessageView();
+
+        for (var i = 0; i < 3; i++)
+        {
+            _run.Lesson.KillZombie();
+        }
+
+        Assert.Equal(0, _run.Resolve<IPlayerInventoryService>().Count);
+        Assert.True(messages.IsCenterShown);
+        _run.Play(LearningSessionScenario.CompleteMessageSeconds - 0.2f);
+        Assert.Equal("Learning", _run.SceneName);
+        _run.PlayUntil(() => _run.SceneName == "Level:0", maxSeconds: 1f);
+    }
+
+    [Fact]
+    public void the_game_menu_of_the_tutorial_has_no_way_back_to_the_main_menu()
+    {
+        _run.Tap(Key.Escape);
+
+        Assert.True(_run.Resolve<IGameMenuPresenter>().IsShow);
+        Assert.False(MenuView().IsMainMenuButtonActive);
+    }
+
+    [Fact]
+    public void the_gun_is_handed_out_once_however_long_the_player_stands_on_the_pad()
+    {
+        var inventory = _run.Resolve<IPlayerInventoryService>();
+        var handed = 0;
+        _run.Lesson.OnGivePlayerWeapon += () => handed++;
+
+        _run.Input.Press(Key.W);
+        _run.PlayUntil(() => inventory.Count > 0, maxSeconds: 4f);
+        _run.Input.Release(Key.W);
+        _run.Play(1f);
+        _run.Input.Press(Key.S);
+        _run.Play(1f);
+        _run.Input.Release(Key.S);
+        _run.Input.Press(Key.W);
+        _run.Play(1f);
+        _run.Input.Release(Key.W);
+
+        Assert.Equal(1, handed);
+    }
+
+    [Fact]
+    public void the_hint_asks_for_the_gun_first_and_for_the_zombies_once_it_is_taken()
+    {
+        var messages = MessageView();
+        var first = (messages.IsTopShown, messages._topMessage.Text);
+
+        _run.Lesson.AddPlayerWeapon();
+        _run.Step();
+
+        Assert.Equal((true, "Walk to the marker to pick up a weapon"), first);
+        Assert.Equal((true, "Kill the three zombies"), (messages.IsTopShown, messages._topMessage.Text));
+    }
+
+    private GameMessageView MessageView() => _run.Find<GameMessageView>();
+
+    private GameMenuView MenuView() => _run.Find<GameMenuView>();
+}
