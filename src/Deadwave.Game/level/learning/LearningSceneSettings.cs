@@ -128,7 +128,7 @@ public sealed class LearningSceneSettings : SettingsAsset
             for (var copy = 0; copy < copies && piece.Solid; copy++)
             {
                 var (pieceMin, pieceMax) = BoundsOf(piece with { Position = piece.Position + ((piece.Repeat?.Step ?? Vector3.Zero) * copy) });
-                if (Vector3.Min(max, pieceMax) is var high && Vector3.Max(min, pieceMin) is var low && high.X > low.X && high.Y > low.Y && high.Z > low.Z)
+                if (Vector3.Min(max, pieceMax) is var high && Vector3.Max(min, pieceMin) is var low && high.X >= low.X && high.Y >= low.Y && high.Z >= low.Z)
                 {
                     errors.Add(field, $"its volume touches the solid piece pieces[{i}] ('{piece.Name}'), which would set it off at once; raise it with lift or move it clear");
                     return;

@@ -5,7 +5,10 @@ using Game.Items;
 using Game.Level.Learning;
 using Game.Level.Menu;
 using Game.Level.Messages;
+using Game.Level.Scene.Parts;
+using Game.Npc;
 using Game.Npc.Ai;
+using Game.Npc.Body.States;
 using Game.Player.Inventory;
 using Meta.Levels;
 
@@ -138,6 +141,29 @@ public sealed class LearningSceneTests : IDisposable
 
         Assert.Equal((true, "Walk to the marker to pick up a weapon"), first);
         Assert.Equal((true, "Kill the three zombies"), (messages.IsTopShown, messages._topMessage.Text));
+    }
+
+    [Fact]
+    public void the_zombies_stand_where_the_file_puts_them_with_its_health_outside_the_npc_service()
+    {
+        var placed = _run.Content.Learning.Npcs;
+        var zombies = _run.Zombies;
+
+        Assert.Equal(placed.Select(npc => (npc.Position.X, npc.Position.Z, npc.Health)), zombies.Select(z => (z.Transform.Position.X, z.Transform.Position.Z, z.HealthEntity.Health.Value)));
+        Assert.All(zombies, zombie => Assert.True(zombie.StateMachineController.HasRunState<NpcIdleState>(out _)));
+        Assert.Equal(0, _run.Resolve<INpcService>().Count);
+    }
+
+    [Fact]
+    public void the_quality_switch_holds_every_piece_the_file_lists_and_nothing_else()
+    {
+        var listed = _run.Content.Learning.QualityDecor.ToHashSet();
+        var expected = _run.Content.Learning.Pieces.Where(piece => listed.Contains(piece.Name)).Sum(piece => piece.Repeat?.Count ?? 1);
+
+        var decor = _run.Find<MapQualitySwitch>().DisableObjects;
+
+        Assert.Equal(expected, decor.Count);
+        Assert.All(decor, obj => Assert.Contains(obj.Name, listed));
     }
 
     private GameMessageView MessageView() => _run.Find<GameMessageView>();
