@@ -21,6 +21,8 @@ public static class LearningLessonBuilder
     /// <summary>How far over its floor a pad is painted, so it never flickers with it.</summary>
     private const float PadRise = 0.01f;
 
+    private const float PadRimWidth = 0.08f;
+
     public static void Build(SceneWorld world, LearningSceneSettings lesson, LearningModel model)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -28,10 +30,11 @@ public static class LearningLessonBuilder
         ArgumentNullException.ThrowIfNull(model);
 
         // Looked up before anything is added, so only the map's own pieces can match.
-        BuildQualitySwitch(world, lesson.QualityDecor);
+        var pieces = world.ActiveScene.RootObjects.ToLookup(obj => obj.Name, StringComparer.Ordinal);
+        BuildQualitySwitch(world, lesson.QualityDecor, pieces);
         foreach (var area in lesson.TriggerAreas)
         {
-            BuildTriggerArea(world, area, model);
+            BuildTriggerArea(world, area, model, pieces);
         }
 
         foreach (var npc in lesson.Npcs)
@@ -47,26 +50,21 @@ public static class LearningLessonBuilder
         _ => throw new InvalidOperationException($"'{action}' is not a step of the lesson."),
     };
 
-    private static void BuildQualitySwitch(SceneWorld world, IReadOnlyList<string> names)
+    private static void BuildQualitySwitch(SceneWorld world, IReadOnlyList<string> names, ILookup<string, SceneObject> pieces)
     {
         if (names.Count == 0)
         {
             return;
         }
 
-        var wanted = names.ToHashSet(StringComparer.Ordinal);
-        var holder = world.CreateObject("Quality decor");
-        var qualitySwitch = holder.AddComponent(new MapQualitySwitch());
-        foreach (var obj in world.ActiveScene.RootObjects)
+        var qualitySwitch = world.CreateObject("Quality decor").AddComponent(new MapQualitySwitch());
+        foreach (var name in names.Distinct(StringComparer.Ordinal))
         {
-            if (obj != holder && wanted.Contains(obj.Name))
-            {
-                qualitySwitch.DisableObjects.Add(obj);
-            }
+            qualitySwitch.DisableObjects.AddRange(pieces[name]);
         }
     }
 
-    private static void BuildTriggerArea(SceneWorld world, LearningSceneSettings.TriggerAreaModel model, LearningModel lesson)
+    private static void BuildTriggerArea(SceneWorld world, LearningSceneSettings.TriggerAreaModel model, LearningModel lesson, ILookup<string, SceneObject> pieces)
     {
         var area = world.CreateObject(model.Name);
         area.Transform.Position = model.Position;
@@ -82,17 +80,43 @@ public static class LearningLessonBuilder
             actions.TriggerEnter.Add(() => area.SetActive(false));
         }
 
+        foreach (var taken in model.Takes.Distinct(StringComparer.Ordinal).SelectMany(name => pieces[name]))
+        {
+            actions.TriggerEnter.Add(() => taken.SetActive(false));
+        }
+
         if (model.PadColor != ColorRgba.Black)
         {
-            var pad = world.CreateObject(model.Name + " pad", area.Transform);
-            pad.Transform.LocalPosition = new Vector3(0f, PadRise, 0f);
-            pad.AddComponent(new MeshRenderer { Mesh = Mesh.Plane(model.Size.X, model.Size.Z), Material = Glow(model.Name + " pad", model.PadColor, 1.2f), CastShadows = false });
+            BuildPad(world, area, model);
         }
 
         if (model.Marker is { } marker)
         {
             BuildMarker(world, area, model.Name, marker);
         }
+    }
+
+    // A dim square with a bright rim, so the floor under it still reads.
+    private static void BuildPad(SceneWorld world, SceneObject area, LearningSceneSettings.TriggerAreaModel model)
+    {
+        var (width, depth) = (model.Size.X, model.Size.Z);
+        Part(world, area, model.Name + " pad", Mesh.Plane(width, depth), Glow(model.Name + " pad", model.PadColor, 0.35f), new Vector3(0f, PadRise, 0f));
+        var rim = Glow(model.Name + " pad rim", model.PadColor, 1.6f);
+        var across = Mesh.Plane(width, PadRimWidth);
+        var along = Mesh.Plane(PadRimWidth, depth);
+        var (x, z) = ((width - PadRimWidth) / 2f, (depth - PadRimWidth) / 2f);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(world, area, model.Name + " pad rim", across, rim, new Vector3(0f, PadRise * 2f, side * z));
+            Part(world, area, model.Name + " pad rim", along, rim, new Vector3(side * x, PadRise * 2f, 0f));
+        }
+    }
+
+    private static void Part(SceneWorld world, SceneObject parent, string name, Mesh mesh, Material material, Vector3 at)
+    {
+        var part = world.CreateObject(name, parent.Transform);
+        part.Transform.LocalPosition = at;
+        part.AddComponent(new MeshRenderer { Mesh = mesh, Material = material, CastShadows = false });
     }
 
     // A chevron pointing down, flat in the marker's own plane, which the target point keeps turned to the camera.

@@ -64,26 +64,32 @@ public sealed class LearningSceneSettings : SettingsAsset
     public override void Validate(ContentErrors errors)
     {
         Map().ValidateMap(errors);
+        var pieceNames = Pieces.Select(piece => piece.Name).ToHashSet(StringComparer.Ordinal);
         for (var i = 0; i < TriggerAreas.Count; i++)
         {
             ValidateTriggerArea(errors, TriggerAreas[i], $"triggerAreas[{i}]");
+            CheckPieceNames(errors, $"triggerAreas[{i}].takes", TriggerAreas[i].Takes, pieceNames);
         }
 
         ValidateNpcs(errors);
-        var pieceNames = Pieces.Select(piece => piece.Name).ToHashSet(StringComparer.Ordinal);
-        for (var i = 0; i < QualityDecor.Count; i++)
-        {
-            if (!pieceNames.Contains(QualityDecor[i]))
-            {
-                errors.Add($"qualityDecor[{i}]", $"'{QualityDecor[i]}' is not the name of any piece");
-            }
-        }
+        CheckPieceNames(errors, "qualityDecor", QualityDecor, pieceNames);
     }
 
     internal static bool IsNpcKind(string kind) =>
         EntityTemplates.TryGet(kind, out var template) && template.Produces is { } type && typeof(BaseNpc).IsAssignableFrom(type);
 
     private static IEnumerable<string> NpcKinds() => EntityTemplates.Keys.Where(IsNpcKind).Order(StringComparer.Ordinal);
+
+    private static void CheckPieceNames(ContentErrors errors, string field, IReadOnlyList<string> names, HashSet<string> pieceNames)
+    {
+        for (var i = 0; i < names.Count; i++)
+        {
+            if (!pieceNames.Contains(names[i]))
+            {
+                errors.Add($"{field}[{i}]", $"'{names[i]}' is not the name of any piece");
+            }
+        }
+    }
 
     private static void CheckAction(ContentErrors errors, string field, string action)
     {
@@ -194,6 +200,9 @@ public sealed class LearningSceneSettings : SettingsAsset
         public ColorRgba PadColor { get; init; } = ColorRgba.Black;
 
         public MarkerModel? Marker { get; init; }
+
+        /// <summary>Names of pieces that go when the area is taken, such as the gun lying on a table.</summary>
+        public IReadOnlyList<string> Takes { get; init; } = [];
     }
 
     /// <summary>A glowing arrow over an area that always turns to the camera.</summary>

@@ -47,6 +47,8 @@ internal sealed class LearningRun : IDisposable
 
     public ScriptedInput Input => _backend.Input;
 
+    public Deadwave.Engine.Scenes.SceneWorld World => _host.World;
+
     public string? SceneName => _host.Scenes.CurrentScene?.Name;
 
     public ServiceContainer Scene => _host.Scenes.CurrentContext ?? throw new InvalidOperationException("No scene is loaded.");

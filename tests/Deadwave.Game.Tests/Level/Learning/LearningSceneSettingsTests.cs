@@ -19,7 +19,8 @@ public sealed class LearningSceneSettingsTests
         { "\"yaw\": 180, \"health\": 30, \"onDeath\": \"kill_zombie\" },\n    { \"kind\": \"fast", "\"yaw\": 180, \"health\": -1, \"onDeath\": \"kill_zombie\" },\n    { \"kind\": \"fast", "npcs[0].health", "must be above 0, is -1" },
         { "\"health\": 30, \"onDeath\": \"kill_zombie\" }\n", "\"health\": 30 }\n", "npcs", "the lesson counts 3 kills, but 2 zombies report 'kill_zombie' at their death" },
         { "\"qualityDecor\": [\"Barrel\", \"Crate\"]", "\"qualityDecor\": [\"Barrel\", \"Crates\"]", "qualityDecor[1]", "'Crates' is not the name of any piece" },
-        { "\"material\": \"wood\", \"solid\": true }", "\"material\": \"glass\", \"solid\": true }", "pieces[3].material", "'glass' is not one of the file's materials" },
+        { "\"material\": \"wood\", \"solid\": true },", "\"material\": \"glass\", \"solid\": true },", "pieces[3].material", "'glass' is not one of the file's materials" },
+        { "\"takes\": [\"Gun\"]", "\"takes\": [\"Rifle\"]", "triggerAreas[0].takes[0]", "'Rifle' is not the name of any piece" },
         { "\"fogEnd\": 100", "\"fogEnd\": 5", "environment.fogEnd", "must lie beyond fogStart (10), is 5" },
     };
 

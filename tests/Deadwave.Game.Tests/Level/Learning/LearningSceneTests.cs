@@ -110,7 +110,7 @@ public sealed class LearningSceneTests : IDisposable
     }
 
     [Fact]
-    public void the_gun_is_handed_out_once_however_long_the_player_stands_on_the_pad()
+    public void the_gun_is_handed_out_once_however_long_the_player_stands_on_the_pad_and_leaves_the_table()
     {
         var inventory = _run.Resolve<IPlayerInventoryService>();
         var handed = 0;
@@ -128,6 +128,9 @@ public sealed class LearningSceneTests : IDisposable
         _run.Input.Release(Key.W);
 
         Assert.Equal(1, handed);
+        var taken = _run.Content.Learning.TriggerAreas[0].Takes.ToHashSet();
+        Assert.NotEmpty(taken);
+        Assert.All(_run.World.ActiveScene.RootObjects.Where(obj => taken.Contains(obj.Name)), obj => Assert.False(obj.ActiveSelf));
     }
 
     [Fact]
@@ -140,6 +143,7 @@ public sealed class LearningSceneTests : IDisposable
         _run.Step();
 
         Assert.Equal((true, "Walk to the marker to pick up a weapon"), first);
+        Assert.Equal(1f, messages._topMessage.Color.A / 255f);
         Assert.Equal((true, "Kill the three zombies"), (messages.IsTopShown, messages._topMessage.Text));
     }
 
