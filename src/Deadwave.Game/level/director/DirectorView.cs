@@ -15,7 +15,7 @@ namespace Game.Level.Director;
 public sealed class DirectorView : BaseView<DirectorView.Model>
 {
     public const float PlateWidth = 470f;
-    public const float PlateHeight = 74f;
+    public const float PlateHeight = 64f;
 
     internal Slider _sliderProgress = null!;
     internal ScreenLabel _progressWave = null!;
@@ -39,7 +39,7 @@ public sealed class DirectorView : BaseView<DirectorView.Model>
     {
         GameUi.ScreenRoot(root, sortOrder: 10);
         var view = root.AddComponent(new DirectorView());
-        var plate = GameUi.Element(root, "Director", new Vector2(PlateWidth, PlateHeight)).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(PlateWidth, PlateHeight));
+        var plate = GameUi.Element(root, "Director", new Vector2(PlateWidth, PlateHeight)).Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(PlateWidth, PlateHeight));
         plate.Owner.AddComponent(new Image
         {
             Color = Plate,
@@ -51,22 +51,22 @@ public sealed class DirectorView : BaseView<DirectorView.Model>
         });
 
         var waveCaption = GameUi.Text(plate.Owner, "Wave caption", string.Empty, GameStyle.Caption.WithSize(15f), new Vector2(120f, 20f));
-        waveCaption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -8f), new Vector2(120f, 20f));
+        waveCaption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(16f, -5f), new Vector2(120f, 20f));
         MenuText.Localize(waveCaption, "game_director_wave");
-        view._progressLevel = GameUi.Text(plate.Owner, "Wave", "0/0", GameStyle.HudNumber.WithSize(34f).WithColor(GameStyle.WaveYellow).WithAlignment(TextAlign.MiddleLeft), new Vector2(120f, 44f));
-        view._progressLevel.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(16f, 4f), new Vector2(120f, 44f));
+        view._progressLevel = GameUi.Text(plate.Owner, "Wave", "0/0", GameStyle.HudNumber.WithSize(30f).WithColor(GameStyle.WaveYellow).WithAlignment(TextAlign.MiddleLeft), new Vector2(120f, 40f));
+        view._progressLevel.RectTransform.Place(Vector2.Zero, Vector2.Zero, new Vector2(16f, 2f), new Vector2(120f, 40f));
 
         var divider = GameUi.Element(plate.Owner, "Divider", new Vector2(2f, PlateHeight - 20f)).Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(146f, 0f), new Vector2(2f, PlateHeight - 20f));
         divider.Owner.AddComponent(new Image { Color = GameStyle.Rim, RaycastTarget = false });
 
-        GameUi.Icon(plate.Owner, "Skull", UiIcons.Skull, GameStyle.TextPrimary, 36f).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(162f, 0f), new Vector2(36f));
+        GameUi.Icon(plate.Owner, "Skull", UiIcons.Skull, GameStyle.TextPrimary, 32f).RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(164f, 0f), new Vector2(32f));
         var killsCaption = GameUi.Text(plate.Owner, "Kills caption", string.Empty, GameStyle.Caption.WithSize(15f), new Vector2(140f, 20f));
-        killsCaption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(210f, -8f), new Vector2(140f, 20f));
+        killsCaption.RectTransform.Place(new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(210f, -5f), new Vector2(140f, 20f));
         MenuText.Localize(killsCaption, "game_director_zombies");
-        view._progressWave = GameUi.Text(plate.Owner, "Kills", "0/0", GameStyle.HudNumber.WithSize(28f).WithAlignment(TextAlign.MiddleRight), new Vector2(110f, 36f));
-        view._progressWave.RectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -2f), new Vector2(110f, 36f));
-        view._sliderProgress = GameUi.Bar(plate.Owner, "Bar", new Vector2(PlateWidth - 224f, 14f), GameStyle.Accent, 1f, 0f);
-        view._sliderProgress.Owner.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(210f, 12f), new Vector2(PlateWidth - 224f, 14f));
+        view._progressWave = GameUi.Text(plate.Owner, "Kills", "0/0", GameStyle.HudNumber.WithSize(26f).WithAlignment(TextAlign.MiddleRight), new Vector2(110f, 32f));
+        view._progressWave.RectTransform.Place(new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-14f, -2f), new Vector2(110f, 32f));
+        view._sliderProgress = GameUi.Bar(plate.Owner, "Bar", new Vector2(PlateWidth - 224f, 12f), GameStyle.Accent, 1f, 0f);
+        view._sliderProgress.Owner.GetComponent<RectTransform>()!.Place(Vector2.Zero, Vector2.Zero, new Vector2(210f, 10f), new Vector2(PlateWidth - 224f, 12f));
         return view;
     });
 
