@@ -203,6 +203,14 @@ public sealed class DirectorService : IDirectorService, IInitializable, ITickabl
 
     private void UpdateDirector(DateTimeOffset now)
     {
+        // A level without waves has nothing left to play: it is won at once rather than
+        // reading past its list.
+        if (CurrentWave.Value >= WaveCount.Value)
+        {
+            CompleteLevel();
+            return;
+        }
+
         if (!_isWaveStarted)
         {
             StartWave(now);

@@ -77,6 +77,38 @@ public sealed class DirectorServiceTests : IDisposable
         Assert.Equal(["Wave 0/2", "<game_level_complete_wave>"], _rig.Messages.Shown.Select(m => m.Text));
     }
 
+    [Fact]
+    public void A_kind_without_a_template_is_left_out_of_the_wave_so_the_wave_still_ends()
+    {
+        _rig.Level.Waves.Add(DirectorRig.Wave(3, (typeof(ZombieView), 1), (typeof(Walker), 2), (typeof(FastZombieView), 1)));
+        _rig.Level.Waves.Add(DirectorRig.Wave(3, (typeof(ZombieView), 1)));
+        var director = _rig.Begin();
+
+        _rig.Tick();
+        _rig.After(2);
+        _rig.After(1);
+        Assert.Equal(2, director.WaveMaxNpcCount.Value);
+        Assert.Equal([typeof(ZombieView), typeof(FastZombieView)], _rig.Spawned);
+
+        _rig.KillOne();
+        _rig.KillOne();
+        _rig.After(1);
+
+        Assert.Equal(1, director.CurrentWave.Value);
+    }
+
+    [Fact]
+    public void A_level_without_waves_is_won_in_its_first_update()
+    {
+        var director = _rig.Begin();
+
+        _rig.Tick();
+
+        Assert.True(director.IsLevelComplete);
+        Assert.Equal(["complete_level"], _rig.Analytics.Events);
+        Assert.Equal(["level won"], _rig.Log.Calls);
+    }
+
     [Theory]
     [InlineData(0, 10f, 10f)]
     [InlineData(15, 25f, 25f)]
