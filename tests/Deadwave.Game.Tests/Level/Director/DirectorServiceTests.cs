@@ -53,6 +53,41 @@ public sealed class DirectorServiceTests : IDisposable
     }
 
     [Fact]
+    public void After_the_wave_announcement_the_next_zombie_waits_two_seconds_then_one_comes_each_second()
+    {
+        _rig.Level.Waves.Add(DirectorRig.Wave(5, (typeof(ZombieView), 5)));
+        _rig.Begin();
+
+        _rig.Tick();
+        _rig.After(1);
+        _rig.After(0.9);
+        Assert.Single(_rig.Alive);
+        _rig.After(0.1);
+        Assert.Equal(2, _rig.Alive.Count);
+        _rig.After(0.9);
+        Assert.Equal(2, _rig.Alive.Count);
+        _rig.After(0.1);
+        Assert.Equal(3, _rig.Alive.Count);
+    }
+
+    [Fact]
+    public void A_disposed_director_no_longer_hears_deaths_or_the_player()
+    {
+        _rig.Level.Waves.Add(DirectorRig.Wave(2, (typeof(ZombieView), 2)));
+        var director = _rig.Begin();
+        _rig.Tick();
+
+        director.Dispose();
+        _rig.KillOne();
+        _rig.Player.DeSpawn();
+
+        Assert.Equal(0, director.WaveNpcCount.Value);
+        Assert.True(_rig.Display.IsShown);
+        director.IsEnable.Value = false;
+        Assert.True(_rig.Display.IsShown);
+    }
+
+    [Fact]
     public void Every_zombie_it_lets_in_hunts_the_player()
     {
         _rig.Level.Waves.Add(DirectorRig.Wave(2, (typeof(ZombieView), 2)));
