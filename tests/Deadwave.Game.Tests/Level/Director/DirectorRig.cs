@@ -187,6 +187,8 @@ internal sealed class DirectorRig : IDisposable
 
         public bool TryCompleteLevel(int id) => throw new NotSupportedException();
 
+        public bool TrySetCurrentLevel(int id) => throw new NotSupportedException();
+
         public bool TryPlayLevel(int id) => throw new NotSupportedException();
 
         public bool IsCompleteLevel(int id) => throw new NotSupportedException();
