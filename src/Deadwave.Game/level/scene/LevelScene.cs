@@ -42,12 +42,16 @@ public static class LevelScene
             new GamePausedInstaller(),
             new GameMessageInstaller(),
             new GameMenuInstaller(),
+            new DirectorInstaller(),
         ];
         if (debugTools)
         {
             installers.Add(new DebugInstaller());
         }
 
+        // The scenarios come last, so every subscription is in place when the player spawns and gets the guns.
+        installers.Add(new CoreGameplayInstaller(gameplay));
+        installers.Add(new LevelSessionInstaller(levelModel));
         return installers;
     }
 

@@ -67,6 +67,27 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
         Assert.Matches($@"^{Level0}: waves\[0\]\.maxSpawnNpc: at least one zombie must be let in at a time, is 0$", error.Message);
     }
 
+    [Theory]
+    [InlineData("level_9.json")]
+    [InlineData("level_O.json")]
+    [InlineData("level_00.json")]
+    public void A_file_named_like_a_level_that_is_no_level_of_the_list_is_named(string name)
+    {
+        File.Copy(Path.Combine(_content.Loader.Root, GameContent.LevelSceneFile(0)), Path.Combine(_content.Loader.Root, "levels", name));
+
+        Assert.Equal(
+            [$"content/levels/{name}: (file): is named like a level's scene but content/settings/scenes.json lists levels 0 to 4, each in content/levels/level_N.json"],
+            GameContent.Check(_content.Loader));
+    }
+
+    [Fact]
+    public void Other_files_beside_the_levels_are_left_to_their_owners()
+    {
+        File.Copy(Path.Combine(_content.Loader.Root, GameContent.LevelSceneFile(0)), Path.Combine(_content.Loader.Root, "levels", "arena.json"));
+
+        Assert.Empty(GameContent.Check(_content.Loader));
+    }
+
     [Fact]
     public void A_level_without_a_file_loads_without_a_scene()
     {

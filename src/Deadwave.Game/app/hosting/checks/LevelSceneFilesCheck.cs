@@ -5,7 +5,9 @@ using Game.Npc.Templates;
 namespace App.Hosting.Checks;
 
 /// <summary>
-/// Every zombie a level file sends has an NPC template to give it its numbers, and every zombie
+/// A level file's name and contents agree with the rest of the content. A file named like a
+/// level's scene names a level of the scene list, or a typo would leave that level a title card
+/// unseen. Every zombie a file sends has an NPC template to give it its numbers, and every zombie
 /// and pickup it names is pooled: without a template the director counts a zombie it can never
 /// spawn, and without a pool entry the pool has nothing to copy, so the wave would never end.
 /// </summary>
@@ -29,6 +31,11 @@ public sealed class LevelSceneFilesCheck : IContentCheck
     public IEnumerable<string> Problems(GameContent content)
     {
         ArgumentNullException.ThrowIfNull(content);
+        foreach (var file in content.StrayLevelSceneFiles)
+        {
+            yield return $"content/{file}: (file): is named like a level's scene but content/{GameContent.ScenesFile} lists levels 0 to {content.Scenes.Levels.Count - 1}, each in content/{GameContent.LevelScenesFolder}/level_N.json";
+        }
+
         var pooled = content.EntityPools.GetAll().Select(model => model.prefab.Produces).OfType<Type>().ToHashSet();
         foreach (var number in content.LevelSceneNumbers)
         {
