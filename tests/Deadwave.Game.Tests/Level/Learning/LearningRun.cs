@@ -33,7 +33,7 @@ internal sealed class LearningRun : IDisposable
     public LearningRun()
     {
         Content = GameContent.Load(ContentLoader.FromAppBase());
-        _host = GameApplication.CreateHost(Content, new HostServices(_backend, Store, _wallClock, new GameRandom(7)), AppData.Platform.Pc);
+        _host = GameApplication.CreateHost(Content, new HostServices(_backend, Store, _wallClock, new GameRandom(7)), AppData.Platform.Pc, eventLog: Events);
         _host.Start(Content.Scenes.GameLoading);
         PlayUntil(() => SceneName == "Learning", maxSeconds: 2f);
 
@@ -44,6 +44,11 @@ internal sealed class LearningRun : IDisposable
     public GameContent Content { get; }
 
     public MemoryPreferencesStore Store { get; } = new();
+
+    /// <summary>The analytics events sent, one JSON line each.</summary>
+    public MemoryAppendOnlyLog Events { get; } = new();
+
+    public ServiceContainer App => _host.App;
 
     public ScriptedInput Input => _backend.Input;
 

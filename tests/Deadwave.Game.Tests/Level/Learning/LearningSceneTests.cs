@@ -1,4 +1,6 @@
 using System.Numerics;
+using App.Delay;
+using App.Start;
 using Deadwave.Engine.Input;
 using Deadwave.Game.Tests.Entities;
 using Game.Items;
@@ -101,6 +103,41 @@ public sealed class LearningSceneTests : IDisposable
     }
 
     [Fact]
+    public void the_start_and_the_end_of_the_tutorial_are_sent_to_analytics_and_the_main_menu_will_open_on_its_start_screen()
+    {
+        var atStart = EventNames();
+
+        for (var i = 0; i < 3; i++)
+        {
+            _run.Lesson.KillZombie();
+        }
+
+        Assert.Equal([LearningSessionScenario.StartEvent], atStart);
+        Assert.Equal([LearningSessionScenario.StartEvent, LearningSessionScenario.CompleteEvent], EventNames());
+        Assert.True(_run.App.Resolve<IAppData>().IsShowStartMenu);
+    }
+
+    [Fact]
+    public void the_run_s_timers_stop_when_the_last_zombie_falls_while_the_message_is_still_up()
+    {
+        var fired = 0;
+        _run.App.Resolve<IDelayService>().TrySet(new DelayService.DelaySet("test_timer", 0.5f, DelayService.DelayTag.Game, isRepeat: false, () => fired++));
+
+        // A timer set in the frame of the cancel is left alone by design; this one is running.
+        _run.Step();
+
+        for (var i = 0; i < 3; i++)
+        {
+            _run.Lesson.KillZombie();
+        }
+
+        _run.Play(1f);
+
+        Assert.Equal("Learning", _run.SceneName);
+        Assert.Equal(0, fired);
+    }
+
+    [Fact]
     public void the_game_menu_of_the_tutorial_has_no_way_back_to_the_main_menu()
     {
         _run.Tap(Key.Escape);
@@ -169,6 +206,9 @@ public sealed class LearningSceneTests : IDisposable
         Assert.Equal(expected, decor.Count);
         Assert.All(decor, obj => Assert.Contains(obj.Name, listed));
     }
+
+    private List<string> EventNames() =>
+        [.. _run.Events.Lines.Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!)];
 
     private GameMessageView MessageView() => _run.Find<GameMessageView>();
 
