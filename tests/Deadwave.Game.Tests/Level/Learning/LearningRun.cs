@@ -30,9 +30,17 @@ internal sealed class LearningRun : IDisposable
     private readonly SimulatedTimeProvider _wallClock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly GameHost _host;
 
-    public LearningRun()
+    /// <param name="save">Changes a first start's record before the game starts; null for no save at all.</param>
+    public LearningRun(Action<UserData>? save = null)
     {
         Content = GameContent.Load(ContentLoader.FromAppBase());
+        if (save != null)
+        {
+            var record = new UserData();
+            save(record);
+            Store.SetString(Content.GameRules.KeySaveGame, UserDataJson.Serialize(record));
+        }
+
         _host = GameApplication.CreateHost(Content, new HostServices(_backend, Store, _wallClock, new GameRandom(7)), AppData.Platform.Pc, eventLog: Events);
         _host.Start(Content.Scenes.GameLoading);
         PlayUntil(() => SceneName == "Learning", maxSeconds: 2f);

@@ -18,6 +18,10 @@ public sealed class LearningSceneSettingsTests
         { "\"kind\": \"fast_zombie\"", "\"kind\": \"money_drop\"", "npcs[1].kind", "'money_drop' is not a zombie; the zombies are big_zombie, fast_zombie, zombie" },
         { "\"yaw\": 180, \"health\": 30, \"onDeath\": \"kill_zombie\" },\n    { \"kind\": \"fast", "\"yaw\": 180, \"health\": -1, \"onDeath\": \"kill_zombie\" },\n    { \"kind\": \"fast", "npcs[0].health", "must be above 0, is -1" },
         { "\"health\": 30, \"onDeath\": \"kill_zombie\" }\n", "\"health\": 30 }\n", "npcs", "the lesson counts 3 kills, but 2 zombies report 'kill_zombie' at their death" },
+        { "\"yaw\": 180, \"health\": 30, \"onDeath\": \"kill_zombie\" },\n    { \"kind\": \"fast", "\"yaw\": 180, \"health\": 0, \"onDeath\": \"kill_zombie\" },\n    { \"kind\": \"fast", "npcs[0].health", "must be above 0, is 0" },
+        { "\"health\": 30, \"onDeath\": \"kill_zombie\" }\n", "\"health\": 30, \"onDeath\": \"open_door\" }\n", "npcs[2].onDeath", "'open_door' is not a step of the lesson" },
+        { "\"health\": 30, \"onDeath\": \"kill_zombie\" }\n", "\"health\": 30, \"onDeath\": \"add_player_weapon\" }\n", "npcs", "the lesson counts 3 kills, but 2 zombies report 'kill_zombie' at their death" },
+        { "\"position\": [6, 0, -6], \"size\": [1, 1, 1]", "\"position\": [2.5, 0, 4], \"size\": [0.2, 1, 4], \"yaw\": 90", "triggerAreas[0]", "its volume touches the solid piece pieces[3] ('Crate')" },
         { "\"qualityDecor\": [\"Barrel\", \"Crate\"]", "\"qualityDecor\": [\"Barrel\", \"Crates\"]", "qualityDecor[1]", "'Crates' is not the name of any piece" },
         { "\"material\": \"wood\", \"solid\": true },", "\"material\": \"glass\", \"solid\": true },", "pieces[3].material", "'glass' is not one of the file's materials" },
         { "\"takes\": [\"Gun\"]", "\"takes\": [\"Rifle\"]", "triggerAreas[0].takes[0]", "'Rifle' is not the name of any piece" },
@@ -48,6 +52,20 @@ public sealed class LearningSceneSettingsTests
         var error = Assert.Throws<ContentException>(() => ContentLoader.Parse<LearningSceneSettings>(compact.Replace(find, replacement, StringComparison.Ordinal), LearningFixture.File));
 
         Assert.Contains($"{LearningFixture.File}: {field}: {problem}", error.Message, StringComparison.Ordinal);
+    }
+
+    // Each would touch the pad if it were turned (the plank) or solid (the mat).
+    [Theory]
+    [InlineData("\"position\": [2.5, 0, 4], \"size\": [0.2, 1, 4], \"material\": \"wood\", \"solid\": true")]
+    [InlineData("\"position\": [0, 0, 4], \"size\": [1, 0.5, 1], \"material\": \"wood\"")]
+    public void A_piece_clear_of_the_pad_or_not_solid_leaves_it_alone(string crate)
+    {
+        var json = LearningFixture.Json().Replace("\"position\": [6, 0, -6], \"size\": [1, 1, 1], \"material\": \"wood\", \"solid\": true", crate, StringComparison.Ordinal);
+        Assert.Contains(crate, json, StringComparison.Ordinal);
+
+        var scene = ContentLoader.Parse<LearningSceneSettings>(json, LearningFixture.File);
+
+        Assert.Single(scene.TriggerAreas);
     }
 
     [Fact]

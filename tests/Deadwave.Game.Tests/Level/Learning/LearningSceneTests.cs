@@ -185,6 +185,28 @@ public sealed class LearningSceneTests : IDisposable
     }
 
     [Fact]
+    public void the_pad_is_painted_and_its_marker_points_away_from_the_player_s_camera()
+    {
+        var area = _run.World.ActiveScene.RootObjects.Single(obj => obj.Name == _run.Content.Learning.TriggerAreas[0].Name);
+        var renderers = new List<Deadwave.Engine.Rendering.MeshRenderer>();
+        area.GetComponentsInChildren(renderers);
+        var marker = area.GetComponentInChildren<TargetPoint>()!;
+
+        var away = Vector3.Normalize(marker.Transform.Position - _run.Player.PlayerView.MainCamera.Transform.Position);
+
+        Assert.True(renderers.Count >= 3, $"{renderers.Count} parts drawn");
+        Assert.True(Vector3.Dot(marker.Transform.Forward, away) > 0.999f, $"marker forward {marker.Transform.Forward}, away {away}");
+    }
+
+    [Fact]
+    public void a_save_with_another_gun_selected_comes_out_of_the_tutorial_start_with_the_first_gun_selected()
+    {
+        using var run = new LearningRun(save => save.SelectedMainWeapon = ItemId.WeaponUzi);
+
+        Assert.Equal(ItemId.WeaponMp5, run.Stored.SelectedMainWeapon);
+    }
+
+    [Fact]
     public void the_zombies_stand_where_the_file_puts_them_with_its_health_outside_the_npc_service()
     {
         var placed = _run.Content.Learning.Npcs;
