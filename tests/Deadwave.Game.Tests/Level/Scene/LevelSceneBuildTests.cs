@@ -66,7 +66,11 @@ public sealed class LevelSceneBuildTests
         var wall = level.Objects.Single(o => o.Name == "Wall");
         Assert.Equal(new Vector3(0f, 1.5f, -2f), wall.Transform.Position);
         Assert.Equal(PhysicsLayers.Level, wall.Layer);
-        Assert.Same(level.Objects.Single(o => o.Name == "Floor").GetComponent<MeshRenderer>()!.Material, wall.GetComponent<MeshRenderer>()!.Material);
+        var stone = wall.GetComponent<MeshRenderer>()!.Material!;
+        Assert.Same(level.Objects.Single(o => o.Name == "Floor").GetComponent<MeshRenderer>()!.Material, stone);
+        Assert.Equal(("stone", SurfaceKind.Concrete), (stone.Name, stone.Surface));
+        var paint = posts[0].GetComponent<MeshRenderer>()!.Material!;
+        Assert.Equal((new ColorRgba(0xe0, 0xe0, 0xe0), SurfaceKind.Plain, 0.85f, 1f), (paint.Color, paint.Surface, paint.Roughness, paint.BumpStrength));
 
         var line = level.Objects.Single(o => o.Name == "Line");
         Assert.Equal(new Vector3(0f, 0.01f, 4f), line.Transform.Position);

@@ -46,6 +46,7 @@ public sealed class LevelSceneSettingsTests
         { "\"direction\": [1, -1, 0]", "\"direction\": { \"x\": 1 }", "sun.direction", "expected 3 numbers [x, y, z], found an object" },
         { "\"direction\": [1, -1, 0]", "\"direction\": true", "sun.direction", "expected 3 numbers [x, y, z], found true or false" },
         { "\"direction\": [1, -1, 0]", "\"direction\": [1, 1e39, 0]", "sun.direction", "expected 3 numbers [x, y, z], found a number out of range at position 1" },
+        { "\"fogEnd\": 100", "\"fogEnd\": 10", "environment.fogEnd", "must lie beyond fogStart (10), is 10" },
         { "\"fogStart\": 10", "\"fogStart\": -1", "environment.fogStart", "must not be negative, is -1" },
         { "\"fogEnd\": 100", "\"fogEnd\": 100, \"exposure\": 0", "environment.exposure", "must be above 0, is 0" },
         { "\"fogEnd\": 100", "\"fogEnd\": 100, \"cloudCover\": 1.5", "environment.cloudCover", "must be 0 (clear) to 1 (closed), is 1.5" },
