@@ -67,8 +67,8 @@ public sealed class LevelGeometryBuilder
         obj.Layer = PhysicsLayers.FromName(piece.Layer);
         var size = piece.Size;
 
-        // Boxes and cylinders stand on their position; the meshes are centred on their origin.
-        obj.Transform.Position = piece.Shape == PieceShape.Plane ? at : at + new Vector3(0f, size.Y / 2f, 0f);
+        // Pieces stand on their position and the meshes are centred on their origin; a plane has no height to lift.
+        obj.Transform.Position = at + new Vector3(0f, size.Y / 2f, 0f);
         obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, piece.Yaw * (MathF.PI / 180f));
         obj.AddComponent(new MeshRenderer { Mesh = MeshOf(piece.Shape, size), Material = _materials[piece.Material], CastShadows = piece.CastShadows, IsDecorative = piece.Decorative });
         if (!piece.Solid)

@@ -251,7 +251,6 @@ public sealed class LevelSceneSettings : SettingsAsset
                 errors.Add(field + ".maxSpawnNpc", $"at least one zombie must be let in at a time, is {wave.MaxSpawnNpc}");
             }
 
-            var total = 0;
             for (var j = 0; j < wave.Npcs.Count; j++)
             {
                 var npc = wave.Npcs[j];
@@ -264,13 +263,9 @@ public sealed class LevelSceneSettings : SettingsAsset
                 {
                     errors.Add($"{field}.npcs[{j}].count", $"must not be negative, is {npc.Count}");
                 }
-                else
-                {
-                    total += npc.Count;
-                }
             }
 
-            if (total == 0)
+            if (!wave.Npcs.Any(npc => npc.Count > 0))
             {
                 errors.Add(field + ".npcs", "a wave needs at least one zombie");
             }

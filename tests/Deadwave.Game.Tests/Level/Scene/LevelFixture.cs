@@ -2,7 +2,7 @@ namespace Deadwave.Game.Tests.Level.LevelScenes;
 
 /// <summary>
 /// A small level of our own: a floor, a wall between two spawn points and the player, a row of
-/// three posts, a painted line, two waves and a drop table. Any section may be swapped out.
+/// three posts, a painted line, a crate turned side on, two waves and a drop table. Any section may be swapped out.
 /// </summary>
 internal static class LevelFixture
 {
@@ -11,7 +11,7 @@ internal static class LevelFixture
     public const string Spawners = """
         [
           { "position": [-7, 0, -7], "spawnBan": ["Player"] },
-          { "position": [7, 0, -7], "size": [2, 2, 2], "spawnBan": ["Player", "Npc"] }
+          { "position": [7, 0, -7], "size": [2, 2, 2], "yaw": 90, "spawnBan": ["Player", "Npc"] }
         ]
         """;
 
@@ -33,10 +33,11 @@ internal static class LevelFixture
             { "name": "Floor", "shape": "Box", "position": [0, -0.2, 0], "size": [20, 0.2, 20], "material": "stone", "solid": true },
             { "name": "Wall", "shape": "Box", "position": [0, 0, -2], "size": [12, 3, 0.4], "material": "stone", "solid": true },
             { "name": "Post", "shape": "Cylinder", "position": [-6, 0, 6], "size": [0.4, 2, 0.4], "material": "paint", "solid": true, "repeat": { "count": 3, "step": [6, 0, 0] } },
-            { "name": "Line", "shape": "Plane", "position": [0, 0.01, 4], "size": [0.2, 0, 6], "castShadows": false, "material": "paint" }
+            { "name": "Line", "shape": "Plane", "position": [0, 0.01, 4], "size": [0.2, 0, 6], "castShadows": false, "material": "paint" },
+            { "name": "Crate", "shape": "Box", "position": [5, 0, 3], "size": [1, 1, 2], "yaw": 90, "material": "stone", "solid": true }
           ],
           {{playerSpawn}}
-          "deathCamera": { "position": [0, 10, 9], "pitch": -40 },
+          "deathCamera": { "position": [0, 10, 9], "pitch": -40, "yaw": 90 },
           "spawners": {{spawners}},
           "waves": {{waves}},
           "drops": [ { "item": "money_drop", "chance": 60 }, { "item": "ammo_drop", "chance": 30 } ]

@@ -22,7 +22,8 @@ public sealed class LevelSceneBuildTests
         Assert.All(level.Level.Spawners, s => Assert.True(s.IsAvailableSpawn));
         var trigger = level.Level.Spawners[1].GetComponent<BoxCollider>()!;
         Assert.True(trigger.IsTrigger);
-        Assert.Equal(new Vector3(2f), trigger.Size);
+        Assert.Equal((new Vector3(2f), new Vector3(0f, 1f, 0f)), (trigger.Size, trigger.Center));
+        AssertNear(new Vector3(-1f, 0f, 0f), level.Level.Spawners[1].TransformSpawn.Forward);
 
         // Step 2: the waves keep their order, bonuses, caps and kinds.
         Assert.Equal([(0, 0, 2), (40, 10, 3)], level.Level.Waves.Select(w => (w.AddAmmo, w.AddNpcHealth, w.MaxSpawnNpc)));
@@ -36,9 +37,12 @@ public sealed class LevelSceneBuildTests
         AssertNear(new Vector3(-1f, 0f, 0f), spawn.Forward);
         var camera = level.Gameplay.DeadthCamera!;
         Assert.False(camera.Owner.ActiveSelf);
-        Assert.NotNull(camera.Owner.GetComponent<Camera>());
         Assert.Equal(new Vector3(0f, 10f, 9f), camera.Position);
-        Assert.True(camera.Forward.Y < -0.6f, "the death camera looks down on the yard");
+        // Turned a quarter left and tipped 40 degrees down.
+        var down = 40f * MathF.PI / 180f;
+        AssertNear(new Vector3(-MathF.Cos(down), -MathF.Sin(down), 0f), camera.Forward);
+        var lens = camera.Owner.GetComponent<Camera>()!;
+        Assert.Equal((60f, 0.1f, 200f), (lens.FieldOfView, lens.NearClip, lens.FarClip));
     }
 
     [Fact]
@@ -48,15 +52,28 @@ public sealed class LevelSceneBuildTests
 
         var posts = level.Objects.Where(o => o.Name == "Post").ToList();
         Assert.Equal([new Vector3(-6f, 1f, 6f), new Vector3(0f, 1f, 6f), new Vector3(6f, 1f, 6f)], posts.Select(p => p.Transform.Position));
-        Assert.Single(posts.Select(p => p.GetComponent<MeshRenderer>()!.Mesh).Distinct());
-        Assert.All(posts, p => Assert.IsType<CapsuleCollider>(p.GetComponent<Collider>()));
+        var mesh = Assert.Single(posts.Select(p => p.GetComponent<MeshRenderer>()!.Mesh).Distinct());
+        Assert.Equal((new Vector3(-0.2f, -1f, -0.2f), new Vector3(0.2f, 1f, 0.2f)), (Round(mesh!.LocalBounds.Min), Round(mesh.LocalBounds.Max)));
+        Assert.All(posts, p => Assert.Equal((0.2f, 2f), (Assert.IsType<CapsuleCollider>(p.GetComponent<Collider>()).Radius, ((CapsuleCollider)p.GetComponent<Collider>()!).Height)));
+        Assert.All(posts, p => Assert.True(p.GetComponent<MeshRenderer>()!.CastShadows));
+
+        // A box turned a quarter left: its long side runs across.
+        var crate = level.Objects.Single(o => o.Name == "Crate");
+        Assert.Equal(new Vector3(5f, 0.5f, 3f), crate.Transform.Position);
+        AssertNear(new Vector3(-1f, 0f, 0f), crate.Transform.Forward);
+        Assert.Equal(new Vector3(1f, 1f, 2f), crate.GetComponent<BoxCollider>()!.Size);
 
         var wall = level.Objects.Single(o => o.Name == "Wall");
         Assert.Equal(new Vector3(0f, 1.5f, -2f), wall.Transform.Position);
         Assert.Equal(PhysicsLayers.Level, wall.Layer);
-        Assert.Same(level.Objects.Single(o => o.Name == "Floor").GetComponent<MeshRenderer>()!.Material, wall.GetComponent<MeshRenderer>()!.Material);
+        var stone = wall.GetComponent<MeshRenderer>()!.Material!;
+        Assert.Same(level.Objects.Single(o => o.Name == "Floor").GetComponent<MeshRenderer>()!.Material, stone);
+        Assert.Equal(("stone", SurfaceKind.Concrete), (stone.Name, stone.Surface));
+        var paint = posts[0].GetComponent<MeshRenderer>()!.Material!;
+        Assert.Equal((new ColorRgba(0xe0, 0xe0, 0xe0), SurfaceKind.Plain, 0.85f, 1f), (paint.Color, paint.Surface, paint.Roughness, paint.BumpStrength));
 
         var line = level.Objects.Single(o => o.Name == "Line");
+        Assert.Equal(new Vector3(0f, 0.01f, 4f), line.Transform.Position);
         Assert.Null(line.GetComponent<Collider>());
         Assert.False(line.GetComponent<MeshRenderer>()!.CastShadows);
     }
@@ -69,6 +86,7 @@ public sealed class LevelSceneBuildTests
         var lights = level.Objects.Select(o => o.GetComponent<Light>()).OfType<Light>().ToList();
         Assert.Equal([LightKind.Directional, LightKind.Ambient, LightKind.Point], lights.Select(l => l.Kind));
         AssertNear(Vector3.Normalize(new Vector3(1f, -1f, 0f)), lights[0].Transform.Forward);
+        Assert.True(lights[0].CastShadows);
         Assert.Equal(new ColorRgba(0x80, 0x90, 0xb0), lights[1].Color);
         Assert.Equal((8f, new Vector3(0f, 3f, 0f)), (lights[2].Range, lights[2].Transform.Position));
         var sky = level.Objects.Select(o => o.GetComponent<RenderEnvironment>()).OfType<RenderEnvironment>().Single();
@@ -148,6 +166,8 @@ public sealed class LevelSceneBuildTests
             Assert.True(Vector3.Distance(corners[^1], target) < 0.75f, $"the path from {spawner.TransformSpawn.Position} ends at {corners[^1]}");
         }
     }
+
+    private static Vector3 Round(Vector3 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3), MathF.Round(v.Z, 3));
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, was {actual}");

@@ -39,6 +39,49 @@ public sealed class LevelSceneSettingsTests
         { "\"fogEnd\": 100", "\"fogEnd\": 5", "environment.fogEnd", "must lie beyond fogStart (10), is 5" },
         { "\"range\": 8", "\"range\": 0", "pointLights[0].range", "must be above 0, is 0" },
         { "\"sun\":", "\"sunn\":", "sunn", "unknown field" },
+        { "\"direction\": [1, -1, 0]", "\"direction\": [1, -1, 0, 2]", "sun.direction", "expected 3 numbers [x, y, z], found 4" },
+        { "\"direction\": [1, -1, 0]", "\"direction\": [1, \"a\", 0]", "sun.direction", "expected 3 numbers [x, y, z], found a string at position 1" },
+        { "\"direction\": [1, -1, 0]", "\"direction\": [1, [0], 0]", "sun.direction", "expected 3 numbers [x, y, z], found a list at position 1" },
+        { "\"direction\": [1, -1, 0]", "\"direction\": null", "sun.direction", "expected 3 numbers [x, y, z], found null" },
+        { "\"direction\": [1, -1, 0]", "\"direction\": { \"x\": 1 }", "sun.direction", "expected 3 numbers [x, y, z], found an object" },
+        { "\"direction\": [1, -1, 0]", "\"direction\": true", "sun.direction", "expected 3 numbers [x, y, z], found true or false" },
+        { "\"direction\": [1, -1, 0]", "\"direction\": [1, 1e39, 0]", "sun.direction", "expected 3 numbers [x, y, z], found a number out of range at position 1" },
+        { "\"fogEnd\": 100", "\"fogEnd\": 10", "environment.fogEnd", "must lie beyond fogStart (10), is 10" },
+        { "\"fogStart\": 10", "\"fogStart\": -1", "environment.fogStart", "must not be negative, is -1" },
+        { "\"fogEnd\": 100", "\"fogEnd\": 100, \"exposure\": 0", "environment.exposure", "must be above 0, is 0" },
+        { "\"fogEnd\": 100", "\"fogEnd\": 100, \"cloudCover\": 1.5", "environment.cloudCover", "must be 0 (clear) to 1 (closed), is 1.5" },
+        { "\"intensity\": 2 }", "\"intensity\": -2 }", "sun.intensity", "must not be negative, is -2" },
+        { "\"intensity\": 1 }", "\"intensity\": -1 }", "ambient.intensity", "must not be negative, is -1" },
+        { "\"intensity\": 2, \"range\"", "\"intensity\": -2, \"range\"", "pointLights[0].intensity", "must not be negative, is -2" },
+        { "{ \"name\": \"stone\"", "{ \"name\": \" \"", "materials[0].name", "a material needs a name the pieces can use" },
+        { "\"surface\": \"Concrete\"", "\"surface\": \"Concrete\", \"roughness\": 1.2", "materials[0].roughness", "must be 0 to 1, is 1.2" },
+        { "\"surface\": \"Concrete\"", "\"surface\": \"Concrete\", \"metalness\": -0.1", "materials[0].metalness", "must be 0 to 1, is -0.1" },
+        { "\"surface\": \"Concrete\"", "\"surface\": \"Concrete\", \"bumpStrength\": 4.5", "materials[0].bumpStrength", "must be 0 to 4, is 4.5" },
+        { "\"surface\": \"Concrete\"", "\"surface\": \"Concrete\", \"bumpStrength\": -1", "materials[0].bumpStrength", "must be 0 to 4, is -1" },
+        { "\"surface\": \"Concrete\"", "\"surface\": \"Concrete\", \"emissionIntensity\": -1", "materials[0].emissionIntensity", "must not be negative, is -1" },
+        { "\"surface\": \"Concrete\"", "\"surface\": \"Concrete\", \"tiling\": [0, 1]", "materials[0].tiling", "must be above 0, is 0" },
+        { "\"surface\": \"Concrete\"", "\"surface\": \"Concrete\", \"tiling\": [1, 0]", "materials[0].tiling", "must be above 0, is 0" },
+        { "\"size\": [0.4, 2, 0.4]", "\"size\": [0.4, 0, 0.4]", "pieces[2].size", "must be above 0, is 0" },
+        { "\"size\": [0.2, 0, 6]", "\"size\": [0, 0, 6]", "pieces[3].size", "must be above 0, is 0" },
+        { "\"size\": [0.2, 0, 6]", "\"size\": [0.2, 0, 0]", "pieces[3].size", "must be above 0, is 0" },
+        { "\"chance\": 60", "\"chance\": -0.5", "drops[0].chance", "-0.5 is not a percentage; use 0 to 100" },
+    };
+
+    /// <summary>Values at the very edge of what a field takes, which must still load.</summary>
+    public static TheoryData<string, string> EdgeValues => new()
+    {
+        { "\"maxSpawnNpc\": 2", "\"maxSpawnNpc\": 1" },
+        { "\"kind\": \"zombie\", \"count\": 4", "\"kind\": \"zombie\", \"count\": 0" },
+        { "\"chance\": 60", "\"chance\": 0" },
+        { "\"chance\": 60", "\"chance\": 100" },
+        { "\"fogStart\": 10", "\"fogStart\": 0" },
+        { "\"fogEnd\": 100", "\"fogEnd\": 100, \"cloudCover\": 1" },
+        { "\"intensity\": 2 }", "\"intensity\": 0 }" },
+        { "\"surface\": \"Concrete\"", "\"surface\": \"Concrete\", \"roughness\": 0, \"metalness\": 1, \"bumpStrength\": 4" },
+        { "\"surface\": \"Concrete\"", "\"surface\": \"Concrete\", \"roughness\": 1, \"metalness\": 0, \"bumpStrength\": 0" },
+        { "\"material\": \"stone\", \"solid\": true }", "\"material\": \"stone\", \"solid\": true, \"layer\": \"Default\" }" },
+        { "\"spawnBan\": [\"Player\"]", "\"spawnBan\": [\"Default\"]" },
+        { "\"spawnBan\": [\"Player\"]", "\"spawnBan\": []" },
     };
 
     [Fact]
@@ -46,7 +89,7 @@ public sealed class LevelSceneSettingsTests
     {
         var level = ContentLoader.Parse<LevelSceneSettings>(LevelFixture.Json(), LevelFixture.File);
 
-        Assert.Equal(4, level.Pieces.Count);
+        Assert.Equal(5, level.Pieces.Count);
         Assert.Equal(2, level.Waves.Count);
         Assert.Null(level.Pieces[0].Repeat);
         Assert.Equal("Level", level.Pieces[0].Layer);
@@ -62,6 +105,16 @@ public sealed class LevelSceneSettingsTests
         var error = Assert.Throws<ContentException>(() => ContentLoader.Parse<LevelSceneSettings>(ReplaceFirst(json, find, replacement), LevelFixture.File));
 
         Assert.Matches(new Regex($@"^{Regex.Escape($"{LevelFixture.File}: {field}")}( \(line \d+\))?: {Regex.Escape(problem)}", RegexOptions.Multiline), error.Message);
+    }
+
+    [Theory]
+    [MemberData(nameof(EdgeValues))]
+    public void A_value_at_the_edge_of_its_range_loads(string find, string replacement)
+    {
+        var json = LevelFixture.Json();
+        Assert.Contains(find, json, StringComparison.Ordinal);
+
+        Assert.NotNull(ContentLoader.Parse<LevelSceneSettings>(ReplaceFirst(json, find, replacement), LevelFixture.File));
     }
 
     [Theory]

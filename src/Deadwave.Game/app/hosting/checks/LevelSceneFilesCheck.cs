@@ -46,17 +46,14 @@ public sealed class LevelSceneFilesCheck : IContentCheck
                 var npcs = level.Waves[i].Npcs;
                 for (var j = 0; j < npcs.Count; j++)
                 {
-                    if (!LevelKinds.TryGetNpc(npcs[j].Kind, out var type))
-                    {
-                        continue;
-                    }
-
-                    if (!_templates.TryGet(type, out _))
+                    // The file loaded, so every kind it names is a zombie.
+                    LevelKinds.TryGetNpc(npcs[j].Kind, out var type);
+                    if (!_templates.TryGet(type!, out _))
                     {
                         yield return $"{file}: waves[{i}].npcs[{j}].kind: '{npcs[j].Kind}' has no NPC template";
                     }
 
-                    if (!pooled.Contains(type))
+                    if (!pooled.Contains(type!))
                     {
                         yield return $"{file}: waves[{i}].npcs[{j}].kind: '{npcs[j].Kind}' is not pooled in content/{GameContent.EntityPoolsFile}";
                     }
