@@ -36,6 +36,7 @@ public sealed class MetaContentTests : IDisposable
         { Upgrades, "\"valueUpgrade\": 10,", "\"valueUpgrade\": 0,", "cells[0].valueUpgrade", "must be a positive amount, is 0" },
         { Ads, "\"loadSeconds\": 3", "\"loadSeconds\": -3", "loadSeconds", "must not be negative, is -3" },
         { Texts, "\"key\": \"default_required\"", "\"key\": \"default_requires\"", "localeModels", "has no text for 'default_required', which the game asks for by key" },
+        { Texts, "\"key\": \"learning_hint_kill_zombies\"", "\"key\": \"learning_hint_kill\"", "localeModels", "has no text for 'learning_hint_kill_zombies', which the game asks for by key" },
     };
 
     [Theory]

@@ -1,9 +1,10 @@
 using Ads;
+using Game.Level.Learning;
 using Meta.Equipment;
 
 namespace App.Hosting.Checks;
 
-/// <summary>The texts the meta game and the adverts ask for by key are in the table.</summary>
+/// <summary>The texts the meta game, the adverts and the tutorial ask for by key are in the table.</summary>
 public sealed class CodeTextKeysCheck : IContentCheck
 {
     /// <summary>Keys looked up by code rather than named in content.</summary>
@@ -17,6 +18,9 @@ public sealed class CodeTextKeysCheck : IContentCheck
         AdsTexts.RewardIn,
         AdsTexts.RewardReady,
         AdsTexts.Close,
+        LearningSessionScenario.CompleteTextKey,
+        LearningHintPresenter.TakeWeaponKey,
+        LearningHintPresenter.KillZombiesKey,
     ];
 
     public IEnumerable<string> Problems(GameContent content)
