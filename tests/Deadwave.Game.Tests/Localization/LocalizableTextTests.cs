@@ -34,6 +34,20 @@ public sealed class LocalizableTextTests : IDisposable
     }
 
     [Fact]
+    public void A_sign_in_the_world_follows_the_language_like_a_label()
+    {
+        var sign = _scene.World.CreateObject("Sign");
+        var panel = sign.AddComponent(new Deadwave.Engine.Rendering.WorldPanel());
+        sign.AddComponent(new LocalizableText { Panel = panel, Key = "pause" });
+        _scene.Frame();
+        var english = panel.Text;
+
+        _service.ChangeLocale("ru");
+
+        Assert.Equal(("Paused", "Пауза"), (english, panel.Text));
+    }
+
+    [Fact]
     public void A_text_without_a_label_logs_its_key()
     {
         using var cap = Log.Capture();

@@ -1,12 +1,14 @@
 using Deadwave.Engine.Logging;
+using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.UI;
 
 namespace App.Localization;
 
 /// <summary>
-/// Keeps one on-screen text in the current language: fills it when it starts and again on every
-/// language change. Set <see cref="Text"/> and <see cref="Key"/> before the object comes to life.
+/// Keeps one on-screen text, or one sign in the world, in the current language: fills it when it
+/// starts and again on every language change. Set <see cref="Text"/> or <see cref="Panel"/> and
+/// <see cref="Key"/> before the object comes to life.
 /// </summary>
 public sealed class LocalizableText : SceneComponent
 {
@@ -23,6 +25,9 @@ public sealed class LocalizableText : SceneComponent
         get => _text;
         set => _text = value;
     }
+
+    /// <summary>A sign in the world this component fills instead of a label.</summary>
+    public WorldPanel? Panel { get; set; }
 
     public string Key
     {
@@ -55,7 +60,7 @@ public sealed class LocalizableText : SceneComponent
 
     private void SetText()
     {
-        if (_text == null)
+        if (_text == null && Panel == null)
         {
             Log.Error(NoTextError + _key);
             return;
@@ -66,6 +71,14 @@ public sealed class LocalizableText : SceneComponent
             Log.Error(MissingKeyError + _key);
         }
 
-        _text.Text = value;
+        if (_text != null)
+        {
+            _text.Text = value;
+        }
+
+        if (Panel != null)
+        {
+            Panel.Text = value;
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Localization;
 using Content.Entities;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
@@ -22,6 +23,11 @@ public static class LearningLessonBuilder
     private const float PadRise = 0.01f;
 
     private const float PadRimWidth = 0.08f;
+
+    /// <summary>How far over the arrow its sign floats, and how tall its letters are, in arrow widths.</summary>
+    private const float SignRise = 0.75f;
+
+    private const float SignTextHeight = 0.45f;
 
     public static void Build(SceneWorld world, LearningSceneSettings lesson, LearningModel model)
     {
@@ -133,6 +139,15 @@ public static class LearningLessonBuilder
             part.Transform.LocalPosition = new Vector3(side * model.Size * 0.24f, 0f, 0f);
             part.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, side * 45f * DegreesToRadians);
             part.AddComponent(new MeshRenderer { Mesh = arm, Material = material, CastShadows = false });
+        }
+
+        if (model.TextKey is { } key)
+        {
+            // Turned with the arrow, so it reads from wherever the player stands.
+            var sign = world.CreateObject(name + " sign", marker.Transform);
+            sign.Transform.LocalPosition = new Vector3(0f, model.Size * SignRise, 0f);
+            var panel = sign.AddComponent(new WorldPanel { TextHeight = model.Size * SignTextHeight, TextColor = model.Color, FaceCamera = false });
+            sign.AddComponent(new LocalizableText { Panel = panel, Key = key });
         }
     }
 

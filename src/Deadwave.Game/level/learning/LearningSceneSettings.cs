@@ -216,6 +216,9 @@ public sealed class LearningSceneSettings : SettingsAsset
 
         /// <summary>Width of the arrow in metres.</summary>
         public float Size { get; init; } = 0.6f;
+
+        /// <summary>The text table's key of a sign over the arrow; null for none.</summary>
+        public string? TextKey { get; init; }
     }
 
     /// <summary>A zombie standing ready, named by its entity template key; its death may run a step.</summary>

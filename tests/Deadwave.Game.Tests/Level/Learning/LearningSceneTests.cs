@@ -185,7 +185,7 @@ public sealed class LearningSceneTests : IDisposable
     }
 
     [Fact]
-    public void the_pad_is_painted_and_its_marker_points_away_from_the_player_s_camera()
+    public void the_pad_is_painted_and_its_marker_and_sign_point_away_from_the_player_s_camera()
     {
         var area = _run.World.ActiveScene.RootObjects.Single(obj => obj.Name == _run.Content.Learning.TriggerAreas[0].Name);
         var renderers = new List<Deadwave.Engine.Rendering.MeshRenderer>();
@@ -195,6 +195,7 @@ public sealed class LearningSceneTests : IDisposable
         var away = Vector3.Normalize(marker.Transform.Position - _run.Player.PlayerView.MainCamera.Transform.Position);
 
         Assert.True(renderers.Count >= 3, $"{renderers.Count} parts drawn");
+        Assert.Equal("WEAPON", area.GetComponentInChildren<Deadwave.Engine.Rendering.WorldPanel>()!.Text);
         Assert.True(Vector3.Dot(marker.Transform.Forward, away) > 0.999f, $"marker forward {marker.Transform.Forward}, away {away}");
     }
 

@@ -12,5 +12,6 @@ public static class ContentChecks
         new UpgradeCardTextsCheck(),
         new CodeTextKeysCheck(),
         new LevelSceneFilesCheck(),
+        new LearningTextsCheck(),
     ];
 }
