@@ -208,6 +208,20 @@ public sealed class LearningSceneTests : IDisposable
     }
 
     [Fact]
+    public void a_trigger_volume_hears_the_real_player_and_a_real_zombie_alike()
+    {
+        var aroundPlayer = Volume(_run.Player.PlayerView.Body.Position);
+        var aroundZombie = Volume(_run.Zombies[0].Transform.Position);
+        var inTheOpen = Volume(new Vector3(-2f, 0f, 0f));
+
+        _run.Play(0.1f);
+
+        Assert.Equal(0, inTheOpen.Entered);
+        Assert.True(aroundPlayer.Entered >= 1, "the player's body went unheard");
+        Assert.True(aroundZombie.Entered >= 1, "the zombie's body went unheard");
+    }
+
+    [Fact]
     public void the_zombies_stand_where_the_file_puts_them_with_its_health_outside_the_npc_service()
     {
         var placed = _run.Content.Learning.Npcs;
@@ -230,10 +244,26 @@ public sealed class LearningSceneTests : IDisposable
         Assert.All(decor, obj => Assert.Contains(obj.Name, listed));
     }
 
+    private Counter Volume(Vector3 foot)
+    {
+        var obj = _run.World.CreateObject("Test volume");
+        obj.Layer = Deadwave.Engine.Physics.PhysicsLayers.Trigger;
+        obj.Transform.Position = foot + new Vector3(0f, 1f, 0f);
+        obj.AddComponent(new Deadwave.Engine.Physics.BoxCollider { Size = new Vector3(1.2f, 1.6f, 1.2f), IsTrigger = true });
+        var counter = new Counter();
+        obj.AddComponent(new TriggerActions()).TriggerEnter.Add(() => counter.Entered++);
+        return counter;
+    }
+
     private List<string> EventNames() =>
         [.. _run.Events.Lines.Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement.GetProperty("name").GetString()!)];
 
     private GameMessageView MessageView() => _run.Find<GameMessageView>();
 
     private GameMenuView MenuView() => _run.Find<GameMenuView>();
+
+    private sealed class Counter
+    {
+        public int Entered { get; set; }
+    }
 }
