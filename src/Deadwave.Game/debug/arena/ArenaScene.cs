@@ -6,7 +6,6 @@ using Deadwave.Engine.Navigation;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
-using Debug.Tools;
 using Game.Entities;
 using Game.Items.Drops;
 using Game.Level.Session;
@@ -75,31 +74,7 @@ public static class ArenaScene
             model.Targets.Add(ArenaTarget.Build(world, palette, TargetPlaces[i], railHalfLength: i == 2 ? 2.5f : 0f));
         }
 
-        List<IInstaller> installers =
-        [
-            GameSceneSettingsInstaller.From(content),
-            new InputInstaller(content.InputActions),
-            new GameSettingsMenuInstaller(),
-            new PlayerInstaller(),
-            new ItemInstaller(),
-            new WeaponInstaller(),
-            new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
-            new ShootingInstaller(),
-            new NpcInstaller(),
-            new UpgradeInstaller(),
-            new GamePausedInstaller(),
-            new GameMessageInstaller(),
-            new GameMenuInstaller(),
-        ];
-        if (debugTools)
-        {
-            installers.Add(new DebugInstaller());
-        }
-
-        // The scenario comes last, so every subscription is in place when it hands out the guns.
-        installers.Add(new CoreGameplayInstaller(gameplay));
-        installers.Add(new ArenaInstaller(model));
-        return installers;
+        return GameSceneInstallers.Compose(content, gameplay, debugTools, new ArenaInstaller(model));
     }
 
     internal static SceneObject Part(SceneWorld world, SceneObject parent, Mesh mesh, Material material, Vector3 localPosition)

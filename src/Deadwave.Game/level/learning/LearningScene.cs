@@ -2,8 +2,6 @@ using App.Composition;
 using App.Hosting;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Scenes;
-using Debug.Tools;
-using Game.Entities;
 using Game.Level.Scene;
 
 namespace Game.Level.Learning;
@@ -23,29 +21,6 @@ public static class LearningScene
         var (_, gameplay) = LevelScene.BuildWorld(world, scene.Map());
         var lesson = world.CreateObject("Lesson").AddComponent(new LearningModel());
         LearningLessonBuilder.Build(world, scene, lesson);
-        List<IInstaller> installers =
-        [
-            GameSceneSettingsInstaller.From(content),
-            new InputInstaller(content.InputActions),
-            new GameSettingsMenuInstaller(),
-            new PlayerInstaller(),
-            new ItemInstaller(),
-            new WeaponInstaller(),
-            new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
-            new ShootingInstaller(),
-            new NpcInstaller(),
-            new UpgradeInstaller(),
-            new GamePausedInstaller(),
-            new GameMessageInstaller(),
-            new GameMenuInstaller(),
-        ];
-        if (debugTools)
-        {
-            installers.Add(new DebugInstaller());
-        }
-
-        installers.Add(new CoreGameplayInstaller(gameplay));
-        installers.Add(new LearningSessionInstaller(lesson));
-        return installers;
+        return GameSceneInstallers.Compose(content, gameplay, debugTools, new LearningSessionInstaller(lesson));
     }
 }

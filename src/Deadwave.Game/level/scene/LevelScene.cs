@@ -3,8 +3,6 @@ using App.Hosting;
 using Deadwave.Engine.Composition;
 using Deadwave.Engine.Navigation;
 using Deadwave.Engine.Scenes;
-using Debug.Tools;
-using Game.Entities;
 using Game.Level.Director;
 using Game.Level.Session;
 
@@ -27,32 +25,7 @@ public static class LevelScene
         }
 
         var (levelModel, gameplay) = BuildWorld(world, level);
-        List<IInstaller> installers =
-        [
-            GameSceneSettingsInstaller.From(content),
-            new InputInstaller(content.InputActions),
-            new GameSettingsMenuInstaller(),
-            new PlayerInstaller(),
-            new ItemInstaller(),
-            new WeaponInstaller(),
-            new EntityInstaller(EntityPoolServiceProvider.CreateTemplate()),
-            new ShootingInstaller(),
-            new NpcInstaller(),
-            new UpgradeInstaller(),
-            new GamePausedInstaller(),
-            new GameMessageInstaller(),
-            new GameMenuInstaller(),
-            new DirectorInstaller(),
-        ];
-        if (debugTools)
-        {
-            installers.Add(new DebugInstaller());
-        }
-
-        // The scenarios come last, so every subscription is in place when the player spawns and gets the guns.
-        installers.Add(new CoreGameplayInstaller(gameplay));
-        installers.Add(new LevelSessionInstaller(levelModel));
-        return installers;
+        return GameSceneInstallers.Compose(content, gameplay, debugTools, new LevelSessionInstaller(levelModel), new DirectorInstaller());
     }
 
     /// <summary>Puts the level described by <paramref name="level"/> into the world and returns its two scene models.</summary>
