@@ -23,7 +23,7 @@ public sealed class AutoplaySteering
     /// <summary>Radius of the ring of points tried when no straight way out is open.</summary>
     public const float FleeRing = 8f;
 
-    // Turned off the straight way back, nearest first; the side goes with the strafe side.
+    // Turned off the straight way back, nearest first; positive turns lean to the strafe side.
     private static readonly float[] RetreatTurns = [0f, 35f, -35f, 70f, -70f, 105f, -105f, 140f, -140f];
 
     private readonly INavigationQuery _navigation;
@@ -99,7 +99,8 @@ public sealed class AutoplaySteering
         away = Vector3.Normalize(away);
         for (var i = 0; i < RetreatTurns.Length; i++)
         {
-            var direction = Turn(away, RetreatTurns[i] * StrafeSide);
+            // Walking away, the strafe side (right of the zombie as the player faces it) is on the walker's left.
+            var direction = Turn(away, -RetreatTurns[i] * StrafeSide);
             if (_navigation.IsClear(player, player + (direction * ProbeLength)))
             {
                 return new SteeringDecision(SteeringMode.Retreat, direction);

@@ -1,13 +1,17 @@
 namespace Debug.Autoplay;
 
 /// <summary>
-/// Whom to shoot: the nearest visible zombie, else the nearest visible practice target. The one
-/// already under fire is kept while it stays visible and no other zombie is clearly closer, so
-/// the aim does not flick between two that are about as far.
+/// Whom to shoot: a visible zombie inside <see cref="UrgentDistance"/> first, the nearest first;
+/// else the nearest visible thing of any kind, so practice targets get shot while the zombies
+/// are still far. The one already under fire is kept while it stays visible and nothing more
+/// urgent or clearly nearer shows up, so the aim does not flick between two about as far.
 /// </summary>
 public static class TargetChoice
 {
-    /// <summary>A zombie this much nearer than the current target takes over.</summary>
+    /// <summary>A zombie this close is dealt with before anything else.</summary>
+    public const float UrgentDistance = 10f;
+
+    /// <summary>A candidate of the same urgency this much nearer than the current target takes over.</summary>
     public const float SwitchMargin = 1.5f;
 
     /// <summary>The index of the candidate to shoot, or −1 when none is visible.</summary>
@@ -41,11 +45,11 @@ public static class TargetChoice
 
         var challenger = candidates[best];
         var holder = candidates[kept];
-
-        // A zombie always takes over from a practice target; between zombies only a clearly nearer one does.
-        return challenger.IsThreat && (!holder.IsThreat || challenger.Distance < holder.Distance - SwitchMargin) ? best : kept;
+        return IsUrgent(challenger) != IsUrgent(holder) || challenger.Distance < holder.Distance - SwitchMargin ? best : kept;
     }
 
+    private static bool IsUrgent(TargetCandidate c) => c.IsThreat && c.Distance < UrgentDistance;
+
     private static bool IsBetter(TargetCandidate a, TargetCandidate b) =>
-        a.IsThreat != b.IsThreat ? a.IsThreat : a.Distance < b.Distance;
+        IsUrgent(a) != IsUrgent(b) ? IsUrgent(a) : a.Distance < b.Distance;
 }

@@ -1,0 +1,131 @@
+using System.Numerics;
+using App.Hosting;
+using App.Scenes;
+using App.Stats;
+using Deadwave.Engine.Content;
+using Deadwave.Engine.Rendering;
+using Deadwave.Engine.Scenes;
+using Deadwave.Engine.Storage;
+using Deadwave.Game.Tests.Autoplay;
+using Debug.Arena;
+using Game.Entities;
+using Game.Level.Complete;
+using Game.Npc;
+using Game.Npc.Body;
+using Game.Player;
+using Game.Shooting;
+
+namespace Deadwave.Game.Tests.Hosting;
+
+public sealed class RunStatsSceneTests
+{
+    [Theory]
+    [InlineData(ZombieKind.Normal, 1, 0, 0)]
+    [InlineData(ZombieKind.Fast, 0, 1, 0)]
+    [InlineData(ZombieKind.Big, 0, 0, 1)]
+    public void A_kill_is_counted_under_its_kind(ZombieKind kind, int zombie, int fast, int big)
+    {
+        var stats = new RunStats();
+
+        stats.CountKill(kind switch
+        {
+            ZombieKind.Fast => new FastZombieView(),
+            ZombieKind.Big => new BigZombieView(),
+            _ => new ZombieView(),
+        });
+
+        Assert.Equal((zombie, fast, big), (stats.ZombieKills, stats.FastKills, stats.BigKills));
+        Assert.Equal(1, stats.Kills);
+    }
+
+    [Fact]
+    public void In_the_yard_a_dead_zombie_counts_and_one_sent_back_to_the_pool_alive_does_not()
+    {
+        using var run = Yard();
+        var npcs = run.Scene.Resolve<INpcService>();
+        run.PlayUntil(() => npcs.Count >= 2, 5f);
+        var killed = npcs.GetAllNpc()[0];
+        var pooled = npcs.GetAllNpc()[1];
+
+        killed.HealthEntity.Damage(100000f, null, HealthEntity.DamageType.Default);
+        Assert.True(npcs.TryDeSpawn(pooled));
+        run.Step();
+
+        Assert.Equal(1, run.Stats.Kills);
+    }
+
+    [Fact]
+    public void Only_the_players_own_shots_count_and_a_hit_only_when_a_hit_box_was_struck()
+    {
+        using var run = Yard();
+        var shooting = run.Scene.Resolve<IShootingService>();
+        var player = run.Scene.Resolve<IPlayerService>().PlayerView;
+        var target = run.Scene.Resolve<ArenaModel>().Targets[0].Body.Transform.Position;
+        var atTarget = Muzzle(run, target + new Vector3(0f, 0f, 3f), -Vector3.UnitZ);
+        var atSky = Muzzle(run, target + new Vector3(0f, 0f, 3f), Vector3.UnitY);
+
+        Assert.True(shooting.Shot(1f, 100f, 0f, atTarget, player, out _, out _));
+        shooting.Shot(1f, 100f, 0f, atSky, player, out _, out _);
+        shooting.Shot(1f, 100f, 0f, atTarget, null, out _, out _);
+
+        Assert.Equal(2, run.Stats.ShotsFired);
+        Assert.Equal(1, run.Stats.ShotsHit);
+    }
+
+    [Fact]
+    public void Damage_to_the_player_adds_up_and_each_result_screen_counts_a_win_or_a_loss()
+    {
+        using var run = Yard();
+        var health = run.Scene.Resolve<IPlayerService>().HealthEntity!;
+
+        health.Damage(7f, null, HealthEntity.DamageType.Default);
+        health.Damage(2.5f, null, HealthEntity.DamageType.Bleeding);
+        run.Scene.Resolve<IGameCompletePresenter>().Show(false);
+
+        Assert.Equal(9.5f, run.Stats.DamageTaken);
+        Assert.Equal((1, 0), (run.Stats.LevelsWon, run.Stats.LevelsLost));
+    }
+
+    [Fact]
+    public void The_report_carries_the_play_figures_under_their_names()
+    {
+        var stats = new RunStats();
+        stats.CountShot(hit: true);
+        stats.CountShot(hit: false);
+        stats.CountResult(isPlayerDeath: true);
+        stats.CountWave();
+        stats.CountDamage(12f);
+        stats.CountKill(new BigZombieView());
+        var path = Path.Combine(Directory.CreateTempSubdirectory("deadwave-report-").FullName, "r.json");
+
+        Assert.True(new RunReport([], 0, new RunReport.FrameTimes(0, 0, 0), [], "k", "").WithPlay(stats).TryWrite(path, out _));
+
+        using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+        var root = json.RootElement;
+        Assert.Equal(2, root.GetProperty("shotsFired").GetInt32());
+        Assert.Equal(1, root.GetProperty("shotsHit").GetInt32());
+        Assert.Equal(1, root.GetProperty("levelsLost").GetInt32());
+        Assert.Equal(0, root.GetProperty("levelsWon").GetInt32());
+        Assert.Equal(1, root.GetProperty("wavesCleared").GetInt32());
+        Assert.Equal(12f, root.GetProperty("damageTaken").GetSingle());
+        Assert.Equal(1, root.GetProperty("kills").GetProperty("big").GetInt32());
+        Assert.Equal(0, root.GetProperty("kills").GetProperty("zombie").GetInt32());
+        Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
+    private static Transform Muzzle(AutoplayRun run, Vector3 at, Vector3 forward)
+    {
+        var muzzle = run.World.CreateObject("Muzzle").Transform;
+        muzzle.Position = at;
+        muzzle.Rotation = Orientation.LookRotation(forward, MathF.Abs(forward.Y) > 0.9f ? Vector3.UnitZ : Vector3.UnitY);
+        return muzzle;
+    }
+
+    private static AutoplayRun Yard()
+    {
+        var content = GameContent.Load(ContentLoader.FromAppBase());
+        var run = new AutoplayRun(SceneCatalog.ArenaIndex(content.Scenes), content, new MemoryPreferencesStore(), bot: false);
+        run.Play(6);
+        return run;
+    }
+}
