@@ -11,10 +11,10 @@ public sealed class ShippedInputActionsTests
     private static readonly InputActionsDescription Shipped = ContentLoader.FromAppBase().Load<InputActionsDescription>(GameContent.InputActionsFile);
 
     [Fact]
-    public void The_description_is_named_InputActions_with_the_Main_and_Debug_maps()
+    public void The_description_is_named_InputActions_with_the_Main_Debug_and_Menu_maps()
     {
         Assert.Equal("InputActions", Shipped.Name);
-        Assert.Equal(["Main", "Debug"], Shipped.Maps.Select(m => m.Name));
+        Assert.Equal(["Main", "Debug", "Menu"], Shipped.Maps.Select(m => m.Name));
     }
 
     [Theory]
@@ -26,7 +26,6 @@ public sealed class ShippedInputActionsTests
     [InlineData("ChangeWeapon", InputActionType.Button, InputControlType.Button, false, "<Keyboard>/q")]
     [InlineData("UseItem", InputActionType.Button, InputControlType.Button, false, "<Mouse>/leftButton")]
     [InlineData("Reload", InputActionType.Button, InputControlType.Button, false, "<Keyboard>/r")]
-    [InlineData("GameMenu", InputActionType.Button, InputControlType.Button, false, "<Keyboard>/escape")]
     public void The_Main_map_has_each_action_with_its_type_and_bindings(string name, InputActionType type, InputControlType control, bool initialCheck, string bindings)
     {
         var action = Action("Main", name);
@@ -54,11 +53,22 @@ public sealed class ShippedInputActionsTests
     public void The_maps_hold_exactly_the_listed_actions_in_order()
     {
         Assert.Equal(
-            ["LookDirection", "TouchPosition", "TouchScreen", "Move", "Jump", "ChangeWeapon", "UseItem", "Reload", "GameMenu"],
+            ["LookDirection", "TouchPosition", "TouchScreen", "Move", "Jump", "ChangeWeapon", "UseItem", "Reload"],
             Shipped.Maps[0].Actions.Select(a => a.Name));
         Assert.Equal(
             ["Fps", "ClearInventory", "PlayerDeath", "AddItemSet", "Action", "PlayerImmortal"],
             Shipped.Maps[1].Actions.Select(a => a.Name));
+        Assert.Equal(["GameMenu"], Shipped.Maps[2].Actions.Select(a => a.Name));
+    }
+
+    // The pause locks the player's maps; the menu key lives apart so it can still close the menu.
+    [Fact]
+    public void The_Menu_map_binds_the_game_menu_to_escape()
+    {
+        var action = Action("Menu", "GameMenu");
+
+        Assert.Equal((InputActionType.Button, InputControlType.Button), (action.Type, action.ExpectedControlType));
+        Assert.Equal("<Keyboard>/escape", Describe(action));
     }
 
     [Theory]

@@ -36,6 +36,45 @@ public sealed class GameMenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void while_the_menu_is_open_the_player_cannot_walk_and_after_it_closes_he_can()
+    {
+        Tap(Key.Escape);
+        var from = _arena.View.Body.Position;
+        _arena.Input.Press(Key.W);
+        _arena.Play(10);
+        var held = _arena.View.Body.Position;
+
+        _arena.Input.Release(Key.W);
+        Tap(Key.Escape);
+        _arena.Input.Press(Key.W);
+        _arena.Play(10);
+
+        Assert.Equal(from, held);
+        Assert.NotEqual(from, _arena.View.Body.Position);
+    }
+
+    // Closing the menu resumes play, so opening it over the reels or a result screen would let the zombies loose.
+    [Theory]
+    [InlineData("paused")]
+    [InlineData("locked")]
+    public void while_something_else_holds_the_player_the_key_does_not_open_the_menu(string hold)
+    {
+        if (hold == "paused")
+        {
+            _arena.Context.Resolve<IGamePausedService>().Paused();
+        }
+        else
+        {
+            _arena.Control.Lock();
+        }
+
+        Tap(Key.Escape);
+
+        Assert.False(Menu.IsShow);
+        Assert.Equal(1f, Clock.TimeScale);
+    }
+
+    [Fact]
     public void while_the_player_is_dead_the_key_does_nothing()
     {
         _arena.Player.SetMinimumHealth();

@@ -54,6 +54,8 @@ public sealed class LevelServiceTests
         Assert.False(_service.TryUnlockLevel(id));
         Assert.False(_service.TryCompleteLevel(id));
         Assert.False(_service.TryPlayLevel(id));
+        Assert.False(_service.TrySetCurrentLevel(id));
+        Assert.Equal(0, _service.CurrentLevel);
         Assert.False(_service.IsLockedLevel(id));
         Assert.False(_service.IsCompleteLevel(id));
         Assert.Empty(_loader.Loaded);
@@ -82,6 +84,18 @@ public sealed class LevelServiceTests
         Assert.Equal(["play_level_2"], _world.Analytics.Events);
         Assert.True(_service.TryCompleteCurrentLevel());
         Assert.True(_service.IsCompleteLevel(2));
+    }
+
+    [Fact]
+    public void A_run_started_straight_in_a_level_records_its_win_against_that_level_even_while_locked()
+    {
+        Assert.True(_service.TrySetCurrentLevel(2));
+
+        Assert.True(_service.TryCompleteCurrentLevel());
+
+        Assert.True(_service.IsCompleteLevel(2));
+        Assert.Empty(_loader.Loaded);
+        Assert.Equal(0, _service.LastLaunchLevel);
     }
 
     [Fact]

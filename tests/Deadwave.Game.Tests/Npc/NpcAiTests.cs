@@ -2,6 +2,7 @@ using System.Numerics;
 using App.Delay;
 using App.Start;
 using Deadwave.Game.Tests.Entities;
+using Deadwave.Game.Tests.Start;
 using Game.Npc;
 using Game.Npc.Ai;
 using Game.Npc.Body;
@@ -105,7 +106,8 @@ public sealed class NpcAiTests : IDisposable
     {
         var zombie = _scene.Spawn<ZombieView>(new Vector3(-8f, 0f, -6f));
         _scene.Play(0.5f);
-        var pause = new GamePausedService(_scene.Context.Resolve<IDelayService>(), _scene.Ai);
+        var player = new PauseSwitchLog();
+        var pause = new GamePausedService(_scene.Context.Resolve<IDelayService>(), _scene.Ai, player, player, player, player);
 
         pause.Paused();
         var stoppedAt = zombie.Transform.Position;

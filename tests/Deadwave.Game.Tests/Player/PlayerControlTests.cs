@@ -1,6 +1,7 @@
 using App.Start;
 using Deadwave.Engine.Input;
 using Deadwave.Game.Tests.Entities;
+using Game.Player.Control;
 using Game.Player.Control.Weapon;
 using Game.Player.Inventory;
 using Game.Player.Mobile;
@@ -12,7 +13,7 @@ namespace Deadwave.Game.Tests.Player;
 public sealed class PlayerControlTests
 {
     [Fact]
-    public void lock_switches_off_the_input_then_using_movement_jumping_and_looking_and_unlock_brings_them_back()
+    public void lock_switches_off_the_players_input_then_using_movement_jumping_and_looking_and_unlock_brings_them_back()
     {
         using var arena = new PlayerArena();
         arena.Settle();
@@ -20,7 +21,9 @@ public sealed class PlayerControlTests
         var use = arena.Context.Resolve<IPlayerUseItemService>();
 
         arena.Control.Lock();
-        Assert.Equal([false, false, false, false, false], new[] { arena.Actions.Enabled, use.IsEnable, arena.Movement.IsEnable, jump.IsEnable, arena.Look.IsEnable });
+        Assert.Equal([false, false, false, false, false, false], new[] { arena.Actions["Main"].Enabled, arena.Actions["Debug"].Enabled, use.IsEnable, arena.Movement.IsEnable, jump.IsEnable, arena.Look.IsEnable });
+        Assert.True(arena.Actions[PlayerControlService.MenuMap].Enabled);
+        Assert.True(arena.Control.IsLock);
         var from = arena.View.Body.Position;
         arena.Input.Press(Key.W);
         arena.Play(10);
@@ -28,6 +31,7 @@ public sealed class PlayerControlTests
 
         arena.Control.Unlock();
         Assert.Equal([true, true, true, true, true], new[] { arena.Actions.Enabled, use.IsEnable, arena.Movement.IsEnable, jump.IsEnable, arena.Look.IsEnable });
+        Assert.False(arena.Control.IsLock);
         arena.Play(10);
         Assert.NotEqual(from, arena.View.Body.Position);
     }

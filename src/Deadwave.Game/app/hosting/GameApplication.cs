@@ -17,6 +17,7 @@ using Deadwave.Engine.Timing;
 using Debug.Arena;
 using Debug.Autoplay;
 using Debug.Tools;
+using Meta.Levels;
 using UI.UIControl.Ads;
 
 namespace App.Hosting;
@@ -118,6 +119,12 @@ public static class GameApplication
             host.World.Features.Get<InputSystem>().Devices.MouseActsAsTouch = platform == AppData.Platform.Mobile;
             var firstScene = options.Start?.BuildIndex(content.Scenes) ?? content.Scenes.GameLoading;
             host.Start(firstScene);
+            if (options.Start is { Target: StartScene.Kind.Level } start)
+            {
+                // Straight into a level, as if the menu had started it: its win is recorded against it.
+                host.App.Resolve<ILevelService>().TrySetCurrentLevel(start.Level);
+            }
+
             StartupTimeline.Mark("app context");
             if (storageProblem != null)
             {

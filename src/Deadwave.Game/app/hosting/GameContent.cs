@@ -140,16 +140,16 @@ public sealed class GameContent
         return content;
     }
 
-    // The player's handlers look their actions up by path when the scene is built; a renamed action must stop the load instead.
+    // The player's handlers and the game menu look their actions up by path when the scene is built; a renamed action must stop the load instead.
     private static void CheckPlayerInput(InputActionsDescription inputActions, List<string> problems)
     {
-        foreach (var path in Game.Player.Input.PlayerInputActions.All)
+        foreach (var path in (string[])[.. Game.Player.Input.PlayerInputActions.All, Game.Level.Menu.GameMenuInputHandler.ActionPath])
         {
             var slash = path.IndexOf('/', StringComparison.Ordinal);
             var map = inputActions.Maps.FirstOrDefault(m => m.Name == path[..slash]);
             if (map == null || map.Actions.All(a => a.Name != path[(slash + 1)..]))
             {
-                problems.Add($"content/{InputActionsFile}: maps: has no action {path}, which the player's input handlers read");
+                problems.Add($"content/{InputActionsFile}: maps: has no action {path}, which the player's input handlers or the game menu read");
             }
         }
     }

@@ -78,5 +78,5 @@ public static class SceneCatalog
 
     // The tutorial and every level share the game-scene installers.
     private static IReadOnlyList<IInstaller> GameSceneInstallers(GameContent content) =>
-        [GameSceneSettingsInstaller.From(content), new GameSettingsMenuInstaller(), new GamePausedInstaller()];
+        [GameSceneSettingsInstaller.From(content), new GameSettingsMenuInstaller()];
 }

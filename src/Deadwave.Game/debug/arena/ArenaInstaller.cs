@@ -1,18 +1,14 @@
 using Deadwave.Engine.Composition;
-using Game.Level.Session;
 
 namespace Debug.Arena;
 
-/// <summary>The arena's own services: its start, its zombies, the round of targets that opens the upgrade reels, and the run values and drop table a level's gameplay installer would bind.</summary>
+/// <summary>The arena's own services: its start, its zombies and the round of targets that opens the upgrade reels.</summary>
 public sealed class ArenaInstaller : InitMonoInstaller
 {
     private readonly ArenaModel _model;
-    private readonly CoreGamePlayModel _gameplay;
-
-    public ArenaInstaller(ArenaModel model, CoreGamePlayModel gameplay)
+    public ArenaInstaller(ArenaModel model)
     {
         _model = model;
-        _gameplay = gameplay;
     }
 
     protected override void BindScenario()
@@ -22,14 +18,8 @@ public sealed class ArenaInstaller : InitMonoInstaller
         Container.BindSingle<ArenaUpgradeRound>();
     }
 
-    protected override void BindProvider()
-    {
-        Container.BindSingle<GameSessionDataProvider>();
-    }
-
     protected override void BindOthers()
     {
         Container.BindInstance(_model);
-        Container.BindInstance(_gameplay);
     }
 }

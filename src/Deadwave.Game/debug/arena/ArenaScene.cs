@@ -97,7 +97,8 @@ public static class ArenaScene
         }
 
         // The scenario comes last, so every subscription is in place when it hands out the guns.
-        installers.Add(new ArenaInstaller(model, gameplay));
+        installers.Add(new CoreGameplayInstaller(gameplay));
+        installers.Add(new ArenaInstaller(model));
         return installers;
     }
 

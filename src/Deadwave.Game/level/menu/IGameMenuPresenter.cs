@@ -3,6 +3,8 @@ namespace Game.Level.Menu;
 /// <summary>The pause menu of a level or the tutorial.</summary>
 public interface IGameMenuPresenter
 {
+    bool IsShow { get; }
+
     void ShowOrHide();
 
     void Show();

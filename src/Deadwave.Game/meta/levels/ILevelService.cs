@@ -16,6 +16,9 @@ public interface ILevelService
 
     bool TryCompleteCurrentLevel();
 
+    /// <summary>Names the level being played without loading it, for a run started straight in a level; false for an invalid id.</summary>
+    bool TrySetCurrentLevel(int id);
+
     /// <summary>Loads an unlocked level's scene; false and nothing loaded for a locked or invalid id.</summary>
     bool TryPlayLevel(int id);
 

@@ -68,6 +68,17 @@ public sealed class LevelService : ILevelService
 
     public bool TryCompleteCurrentLevel() => TryCompleteLevel(CurrentLevel);
 
+    public bool TrySetCurrentLevel(int id)
+    {
+        if (!IsValid(id))
+        {
+            return false;
+        }
+
+        CurrentLevel = id;
+        return true;
+    }
+
     public bool TryPlayLevel(int id)
     {
         if (!IsValid(id) || Levels[id].IsLocked)

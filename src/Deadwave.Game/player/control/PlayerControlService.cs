@@ -8,9 +8,14 @@ using Game.Player.Movement;
 
 namespace Game.Player.Control;
 
-/// <summary>Death, pause and the completion screens stop the player here: input first, then each mover, then the phone's controls.</summary>
+/// <summary>
+/// Death, pause and the completion screens stop the player here: input first, then each mover,
+/// then the phone's controls. The menu map stays on, so the key that opened the pause menu closes it.
+/// </summary>
 public sealed class PlayerControlService : IPlayerControlService
 {
+    public const string MenuMap = "Menu";
+
     private readonly InputActions _inputActions;
     private readonly IPlayerUseItemService _useItemService;
     private readonly IPlayerMovableService _movableService;
@@ -32,9 +37,12 @@ public sealed class PlayerControlService : IPlayerControlService
         _appData = appData;
     }
 
+    public bool IsLock { get; private set; }
+
     public void Lock()
     {
-        _inputActions.Disable();
+        IsLock = true;
+        SetMapsEnable(false);
         SetEnable(false);
         if (_appData.CurrentPlatform == AppData.Platform.Mobile)
         {
@@ -45,12 +53,34 @@ public sealed class PlayerControlService : IPlayerControlService
 
     public void Unlock()
     {
-        _inputActions.Enable();
+        IsLock = false;
+        SetMapsEnable(true);
         SetEnable(true);
         if (_appData.CurrentPlatform == AppData.Platform.Mobile)
         {
             _autoFireService.IsEnable = true;
             _mobileControlPresenter.Show();
+        }
+    }
+
+    private void SetMapsEnable(bool value)
+    {
+        for (var i = 0; i < _inputActions.Maps.Count; i++)
+        {
+            var map = _inputActions.Maps[i];
+            if (map.Name == MenuMap)
+            {
+                continue;
+            }
+
+            if (value)
+            {
+                map.Enable();
+            }
+            else
+            {
+                map.Disable();
+            }
         }
     }
 
