@@ -2,14 +2,19 @@ using System.Numerics;
 using App.Hosting;
 using App.Scenes;
 using App.Stats;
+using Deadwave.Engine.Composition;
 using Deadwave.Engine.Content;
+using Deadwave.Engine.Hosting;
+using Deadwave.Engine.Reactive;
 using Deadwave.Engine.Rendering;
 using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Storage;
+using Deadwave.Engine.Timing;
 using Deadwave.Game.Tests.Autoplay;
 using Debug.Arena;
 using Game.Entities;
 using Game.Level.Complete;
+using Game.Level.Director;
 using Game.Npc;
 using Game.Npc.Body;
 using Game.Player;
@@ -87,6 +92,32 @@ public sealed class RunStatsSceneTests
     }
 
     [Fact]
+    public void Every_wave_the_director_clears_counts_the_last_one_too_and_a_new_scene_starts_its_own_count()
+    {
+        var first = new Director();
+        var second = new Director();
+        using var host = new GameHost(
+            new HostServices(new HeadlessBackend(), new MemoryPreferencesStore(), TimeProvider.System, new GameRandom(1)),
+            [new SceneDefinition("Level A", (_, _) => [new Binds(first)]), new SceneDefinition("Level B", (_, _) => [new Binds(second)])],
+            []);
+        var stats = new RunStats();
+        _ = new RunStatsCollector(host.Scenes, stats);
+        host.Start(0);
+        host.RunFrame(0.01f);
+
+        first.CurrentWave.Value = 1;
+        first.CurrentWave.Value = 2;
+        host.Scenes.LoadSceneAsync(1);
+        host.RunFrame(0.01f);
+        host.RunFrame(0.01f);
+        first.CurrentWave.Value = 3;
+        second.CurrentWave.Value = 1;
+
+        Assert.Equal("Level B", host.Scenes.CurrentScene?.Name);
+        Assert.Equal(3, stats.WavesCleared);
+    }
+
+    [Fact]
     public void The_report_carries_the_play_figures_under_their_names()
     {
         var stats = new RunStats();
@@ -111,6 +142,36 @@ public sealed class RunStatsSceneTests
         Assert.Equal(1, root.GetProperty("kills").GetProperty("big").GetInt32());
         Assert.Equal(0, root.GetProperty("kills").GetProperty("zombie").GetInt32());
         Directory.Delete(Path.GetDirectoryName(path)!, recursive: true);
+    }
+
+    private sealed class Binds(IDirectorService director) : IInstaller
+    {
+        public void InstallBindings(ServiceContainer container) => container.BindInstance(director);
+    }
+
+    private sealed class Director : IDirectorService
+    {
+        public event Action<LevelModel.Wave>? OnWaveStart
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action? OnWaveComplete
+        {
+            add { }
+            remove { }
+        }
+
+        public ObservableValue<bool> IsEnable { get; } = new(true);
+
+        public ObservableValue<int> WaveNpcCount { get; } = new(0);
+
+        public ObservableValue<int> WaveMaxNpcCount { get; } = new(0);
+
+        public ObservableValue<int> CurrentWave { get; } = new(0);
+
+        public ObservableValue<int> WaveCount { get; } = new(3);
     }
 
     private static Transform Muzzle(AutoplayRun run, Vector3 at, Vector3 forward)

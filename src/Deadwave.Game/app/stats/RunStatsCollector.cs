@@ -2,6 +2,7 @@ using Deadwave.Engine.Hosting;
 using Deadwave.Engine.Scenes;
 using Game.Entities;
 using Game.Level.Complete;
+using Game.Level.Director;
 using Game.Npc;
 using Game.Npc.Body;
 using Game.Player;
@@ -11,7 +12,7 @@ namespace App.Stats;
 
 /// <summary>
 /// Counts the run's play into <see cref="RunStats"/>: when a scene has loaded it listens to that
-/// scene's NPC deaths, shots, player damage and result screen, whichever the scene has, and lets
+/// scene's NPC deaths, shots, player damage, result screen and wave director, whichever the scene has, and lets
 /// go of them when the next scene loads. Every handler is made once, so counting allocates nothing.
 /// </summary>
 public sealed class RunStatsCollector
@@ -23,11 +24,14 @@ public sealed class RunStatsCollector
     private readonly Action<BaseEntity?, HitBox?> _onShot;
     private readonly Action<BaseEntity?, float, HealthEntity.DamageType> _onPlayerDamage;
     private readonly Action<bool> _onResult;
+    private readonly Action<int> _onWave;
     private INpcService? _npcService;
     private IShootingService? _shootingService;
     private IPlayerService? _playerService;
     private HealthEntity? _playerHealth;
     private IGameCompletePresenter? _completePresenter;
+    private IDisposable? _waveSubscription;
+    private int _wave;
 
     public RunStatsCollector(SceneFlow scenes, RunStats stats)
     {
@@ -38,6 +42,7 @@ public sealed class RunStatsCollector
         _onShot = OnShot;
         _onPlayerDamage = (_, damage, _) => _stats.CountDamage(damage);
         _onResult = _stats.CountResult;
+        _onWave = OnWave;
         _scenes.SceneLoaded += _onSceneLoaded;
     }
 
@@ -70,6 +75,13 @@ public sealed class RunStatsCollector
         {
             _completePresenter.OnShow += _onResult;
         }
+
+        // The director's wave index is also the number of waves cleared, and it counts the last one too.
+        if (context.TryResolve<IDirectorService>(out var director))
+        {
+            _wave = director.CurrentWave.Value;
+            _waveSubscription = director.CurrentWave.Subscribe(_onWave);
+        }
     }
 
     private void Detach()
@@ -94,7 +106,18 @@ public sealed class RunStatsCollector
             _completePresenter.OnShow -= _onResult;
         }
 
-        (_npcService, _shootingService, _playerService, _playerHealth, _completePresenter) = (null, null, null, null, null);
+        _waveSubscription?.Dispose();
+        (_npcService, _shootingService, _playerService, _playerHealth, _completePresenter, _waveSubscription) = (null, null, null, null, null, null);
+    }
+
+    private void OnWave(int wave)
+    {
+        for (; _wave < wave; _wave++)
+        {
+            _stats.CountWave();
+        }
+
+        _wave = wave;
     }
 
     // A zombie that goes back to the pool alive (a scene's clean-up, a despawn) is no kill.
