@@ -2,6 +2,7 @@ using CoreGamplay.Upgrade.View;
 using Debug.Tools;
 using Game.Level.Aim;
 using Game.Level.Complete;
+using Game.Level.Director;
 using Game.Level.Hud;
 using Game.Level.Menu;
 using Game.Level.Messages;
@@ -56,4 +57,6 @@ public interface IUIPrefabs
     ViewTemplate<PlayerPrevDeathView> PlayerPrevDeathView { get; }
 
     ViewTemplate<GameCompleteView> GameCompleteView { get; }
+
+    ViewTemplate<DirectorView> DirectorView { get; }
 }

@@ -5,6 +5,7 @@ using Debug.Tools;
 using Game.Items.Catalogue;
 using Game.Level.Aim;
 using Game.Level.Complete;
+using Game.Level.Director;
 using Game.Level.Hud;
 using Game.Level.Menu;
 using Game.Level.Messages;
@@ -79,4 +80,6 @@ public sealed class UIPrefabs : SettingsAsset, IUIPrefabs
     public ViewTemplate<PlayerPrevDeathView> PlayerPrevDeathView { get; }
 
     public ViewTemplate<GameCompleteView> GameCompleteView { get; }
+
+    public ViewTemplate<DirectorView> DirectorView { get; } = Game.Level.Director.DirectorView.CreateTemplate();
 }
