@@ -7,8 +7,10 @@ using Deadwave.Engine.Content;
 using Deadwave.Engine.Storage;
 using Deadwave.Game.Tests.Data;
 using Deadwave.Game.Tests.Hosting;
+using Game.Items;
 using Game.Player;
 using Game.Player.Control.Weapon;
+using Game.Player.Inventory;
 
 namespace Deadwave.Game.Tests.Autoplay;
 
@@ -42,6 +44,26 @@ public sealed class ArenaAutoplaySceneTests
 
         Assert.Equal(1, run.Driver.Screens.CardsPicked);
         Assert.Equal(upgrades + 1, UpgradesTaken(run));
+    }
+
+    [Fact]
+    public void With_the_main_weapon_and_its_reserve_empty_the_bot_switches_to_the_pistol_and_fights_on()
+    {
+        using var run = Yard(SaveTexts.FirstStart);
+        run.Play(30);
+        var weapons = run.Scene.Resolve<IPlayerWeaponService>();
+        var main = weapons.MainWeaponItem.Value!;
+        Assert.True(main.TryGetProperty<GunItemProperty>(out var gun));
+        Assert.True(main.TryUpdateProperty(gun with { AmmoClip = 0 }));
+        Assert.True(run.Scene.Resolve<IPlayerInventoryService>().TryGet(ItemId.AmmoGun, out var ammo));
+        Assert.True(ammo.TryGetProperty<GunAmmoProperty>(out var reserve));
+        Assert.True(ammo.TryUpdateProperty(reserve with { Amount = 0 }));
+
+        run.PlayUntil(() => weapons.SelectedWeapon.Value?.ItemTag == ItemTag.SecondaryWeapon, 3f);
+        var shots = run.Stats.ShotsFired;
+        run.PlayUntil(() => run.Stats.ShotsFired > shots, 10f);
+
+        Assert.Equal(ItemId.WeaponGlock, weapons.SelectedWeapon.Value!.ItemId);
     }
 
     [Fact]
