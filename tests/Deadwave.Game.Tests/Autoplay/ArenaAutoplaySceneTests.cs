@@ -6,6 +6,7 @@ using CoreGamplay.Upgrade.View;
 using Deadwave.Engine.Content;
 using Deadwave.Engine.Storage;
 using Deadwave.Game.Tests.Data;
+using Deadwave.Game.Tests.Entities;
 using Deadwave.Game.Tests.Hosting;
 using Game.Items;
 using Game.Player;
@@ -14,6 +15,7 @@ using Game.Player.Inventory;
 
 namespace Deadwave.Game.Tests.Autoplay;
 
+[Collection(EntityPoolAccessPointCollection.Name)]
 public sealed class ArenaAutoplaySceneTests
 {
     [Fact]

@@ -11,6 +11,7 @@ using Deadwave.Engine.Scenes;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
 using Deadwave.Game.Tests.Autoplay;
+using Deadwave.Game.Tests.Entities;
 using Debug.Arena;
 using Game.Entities;
 using Game.Level.Complete;
@@ -22,6 +23,7 @@ using Game.Shooting;
 
 namespace Deadwave.Game.Tests.Hosting;
 
+[Collection(EntityPoolAccessPointCollection.Name)]
 public sealed class RunStatsSceneTests
 {
     [Theory]
