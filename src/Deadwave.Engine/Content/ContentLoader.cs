@@ -37,6 +37,21 @@ public sealed class ContentLoader
     /// <summary>The content folder shipped beside the program's binaries.</summary>
     public static ContentLoader FromAppBase() => new(Path.Combine(AppContext.BaseDirectory, "content"));
 
+    /// <summary>
+    /// The JSON files directly in <paramref name="folder"/> (a fixed name from code), as paths
+    /// relative to the content folder in name order; none when there is no such folder.
+    /// </summary>
+    public IReadOnlyList<string> Files(string folder)
+    {
+        var path = Path.Combine(Root, folder);
+        if (!Directory.Exists(path))
+        {
+            return [];
+        }
+
+        return [.. Directory.EnumerateFiles(path, "*.json").Select(file => $"{folder}/{Path.GetFileName(file)}").Order(StringComparer.Ordinal)];
+    }
+
     /// <summary>Loads and validates one asset; <paramref name="relativePath"/> is a fixed name from code, never player input.</summary>
     public T Load<T>(string relativePath)
         where T : SettingsAsset

@@ -8,6 +8,7 @@ using Deadwave.Engine.Content;
 using Deadwave.Engine.Input;
 using Game.Entities;
 using Game.Items.Catalogue;
+using Game.Level.Scene;
 using Game.Player;
 using Meta.Equipment;
 using Meta.Experience;
@@ -34,8 +35,16 @@ public sealed class GameContent
     public const string MenuUpgradesFile = "settings/menu_upgrades.json";
     public const string UpgradeCardsFile = "settings/upgrade_cards.json";
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player, ExperienceSettings experience, EquipmentSettings equipment, AdsSettings ads, UpgradeMenuSettings menuUpgrades, UpgradeCardInfoSettings upgradeCards)
+    public const string LevelScenesFolder = "levels";
+
+    private const string LevelSceneFilePrefix = "level_";
+
+    private readonly IReadOnlyDictionary<int, LevelSceneSettings> _levelScenes;
+
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player, ExperienceSettings experience, EquipmentSettings equipment, AdsSettings ads, UpgradeMenuSettings menuUpgrades, UpgradeCardInfoSettings upgradeCards, IReadOnlyDictionary<int, LevelSceneSettings> levelScenes, IReadOnlyList<string> strayLevelSceneFiles)
     {
+        _levelScenes = levelScenes;
+        StrayLevelSceneFiles = strayLevelSceneFiles;
         MenuUpgrades = menuUpgrades;
         Experience = experience;
         Equipment = equipment;
@@ -87,6 +96,18 @@ public sealed class GameContent
     /// <summary>The upgrade cards' titles, descriptions and icons.</summary>
     public UpgradeCardInfoSettings UpgradeCards { get; }
 
+    /// <summary>The levels that have a scene file, by level number.</summary>
+    public IReadOnlyCollection<int> LevelSceneNumbers => [.. _levelScenes.Keys.Order()];
+
+    /// <summary>Files named like a level's scene that name no level of the scene list (a typo, a level taken out), relative to content/.</summary>
+    public IReadOnlyList<string> StrayLevelSceneFiles { get; }
+
+    /// <summary>The file of level <paramref name="level"/>'s scene under content/.</summary>
+    public static string LevelSceneFile(int level) => $"{LevelScenesFolder}/{LevelSceneFilePrefix}{level}.json";
+
+    /// <summary>The scene of level <paramref name="level"/>, when the level has a file of its own.</summary>
+    public bool TryGetLevelScene(int level, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out LevelSceneSettings? scene) => _levelScenes.TryGetValue(level, out scene);
+
     /// <summary>Loads every file; throws one <see cref="ContentException"/> listing every problem found.</summary>
     public static GameContent Load(ContentLoader loader)
     {
@@ -124,6 +145,7 @@ public sealed class GameContent
         var ads = Load<AdsSettings>(loader, AdsFile, problems);
         var menuUpgrades = Load<UpgradeMenuSettings>(loader, MenuUpgradesFile, problems);
         var upgradeCards = Load<UpgradeCardInfoSettings>(loader, UpgradeCardsFile, problems);
+        var (levelScenes, strayLevelSceneFiles) = LoadLevelScenes(loader, scenes, problems);
         if (localization == null || scenes == null || levels == null || gameRules == null || inputActions == null || itemPrefabs == null || entityPools == null || playerControl == null || player == null
             || experience == null || equipment == null || ads == null || menuUpgrades == null || upgradeCards == null)
         {
@@ -131,13 +153,35 @@ public sealed class GameContent
         }
 
         CheckPlayerInput(inputActions, problems);
-        var content = new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, experience, equipment, ads, menuUpgrades, upgradeCards);
+        var content = new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, experience, equipment, ads, menuUpgrades, upgradeCards, levelScenes, strayLevelSceneFiles);
         foreach (var check in ContentChecks.All)
         {
             problems.AddRange(check.Problems(content));
         }
 
         return content;
+    }
+
+    // A level without a file of its own is still a title card; one with a file is built from it.
+    private static (Dictionary<int, LevelSceneSettings> Found, List<string> Stray) LoadLevelScenes(ContentLoader loader, SceneSettings? scenes, List<string> problems)
+    {
+        var found = new Dictionary<int, LevelSceneSettings>();
+        var stray = new List<string>();
+        var count = scenes?.Levels.Count ?? 0;
+        foreach (var file in loader.Files(LevelScenesFolder).Where(file => Path.GetFileName(file).StartsWith(LevelSceneFilePrefix, StringComparison.Ordinal)))
+        {
+            var level = Enumerable.Range(0, count).Where(level => LevelSceneFile(level) == file).DefaultIfEmpty(-1).First();
+            if (level < 0)
+            {
+                stray.Add(file);
+            }
+            else if (Load<LevelSceneSettings>(loader, file, problems) is { } scene)
+            {
+                found[level] = scene;
+            }
+        }
+
+        return (found, stray);
     }
 
     // The player's handlers and the game menu look their actions up by path when the scene is built; a renamed action must stop the load instead.

@@ -8,6 +8,7 @@ using Debug.Arena;
 using Debug.Gallery;
 using Debug.NavTest;
 using Debug.Zoo;
+using Game.Level.Scene;
 
 namespace App.Scenes;
 
@@ -37,11 +38,14 @@ public static class SceneCatalog
         {
             var name = SceneNames.Level(level);
             var titleKey = $"level_name_{level}";
-            scenes[settings.Levels[level]] = new SceneDefinition(name, (world, _) =>
-            {
-                SceneTitle.Create(world, name, titleKey);
-                return GameSceneInstallers(content);
-            });
+            var number = level;
+            scenes[settings.Levels[level]] = content.TryGetLevelScene(level, out _)
+                ? new SceneDefinition(name, (world, _) => LevelScene.Build(world, content, number, debugTools))
+                : new SceneDefinition(name, (world, _) =>
+                {
+                    SceneTitle.Create(world, name, titleKey);
+                    return GameSceneInstallers(content);
+                });
         }
 
         scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, content, galleryCrowd));

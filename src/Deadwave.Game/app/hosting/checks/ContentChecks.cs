@@ -11,5 +11,6 @@ public static class ContentChecks
         new UpgradeCellTextsCheck(),
         new UpgradeCardTextsCheck(),
         new CodeTextKeysCheck(),
+        new LevelSceneFilesCheck(),
     ];
 }
