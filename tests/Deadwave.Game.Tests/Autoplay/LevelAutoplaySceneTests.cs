@@ -14,13 +14,17 @@ using Meta.Levels;
 namespace Deadwave.Game.Tests.Autoplay;
 
 [Collection(EntityPoolAccessPointCollection.Name)]
-public sealed class LevelAutoplaySceneTests
+public sealed class LevelAutoplaySceneTests : IDisposable
 {
+    private readonly string _dataDir = Directory.CreateTempSubdirectory("deadwave-autoplay-").FullName;
+
+    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+
     [Fact]
     public void The_bot_plays_level_0_to_its_win_and_the_save_holds_the_money_the_experience_and_level_1_unlocked()
     {
         var content = GameContent.Load(ContentLoader.FromAppBase());
-        var prefs = new MemoryPreferencesStore();
+        var prefs = new FilePreferencesStore(_dataDir, TimeProvider.System);
         prefs.SetString(content.GameRules.KeySaveGame, MenuRun.MenuSave);
         using var run = new AutoplayRun(content.Scenes.Levels[0], content, prefs);
         var meta = run.App.Resolve<IGameDataProvider>().MetaDataCluster;
@@ -48,8 +52,8 @@ public sealed class LevelAutoplaySceneTests
         Assert.Equal(waves, run.Stats.WavesCleared);
         Assert.True(run.Stats.Kills > 0);
 
-        // Step 3: the stored save says the same.
-        using var save = JsonDocument.Parse(prefs.GetString(content.GameRules.KeySaveGame));
+        // Step 3: the save read back from the data folder says the same.
+        using var save = JsonDocument.Parse(new FilePreferencesStore(_dataDir, TimeProvider.System).GetString(content.GameRules.KeySaveGame));
         var root = save.RootElement;
         Assert.Equal(meta.SoftMoney.Value, root.GetProperty("SoftMoney").GetInt64());
         Assert.Equal(meta.Exp.Value, root.GetProperty("Exp").GetInt32());
