@@ -33,6 +33,24 @@ public sealed class AimSolverTests
     }
 
     [Fact]
+    public void The_pitch_error_counts_from_where_the_view_looks_now()
+    {
+        var error = AimSolver.AngleError(new Vector3(0f, 1f, -1f), Ahead);
+
+        Assert.Equal(-45f, error.Y, 3);
+    }
+
+    [Fact]
+    public void A_turn_across_the_back_wraps_to_the_short_side_either_way()
+    {
+        var leftBack = new Vector3(-0.17f, 0f, 1f);
+        var rightBack = new Vector3(0.17f, 0f, 1f);
+
+        Assert.InRange(AimSolver.AngleError(rightBack, leftBack).X, 15f, 25f);
+        Assert.InRange(AimSolver.AngleError(leftBack, rightBack).X, -25f, -15f);
+    }
+
+    [Fact]
     public void Mouse_motion_turns_part_of_the_way_moves_down_to_look_down_and_scales_with_sensitivity()
     {
         var motion = AimSolver.MouseMotion(new Vector2(4f, -2f), sensitivity: 0.5f, deltaTime: 1f / 60f);

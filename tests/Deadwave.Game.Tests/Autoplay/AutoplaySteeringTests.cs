@@ -51,6 +51,40 @@ public sealed class AutoplaySteeringTests
     }
 
     [Fact]
+    public void The_nearest_zombie_weighs_most_in_the_retreat_and_a_far_one_not_at_all()
+    {
+        var steering = new AutoplaySteering(new Yard());
+
+        var pushed = steering.Decide(Player, [new Vector3(0f, 0f, -3f), new Vector3(8f, 0f, 0f)], seesTarget: true, pickup: null);
+        var farAway = steering.Decide(Player, [new Vector3(0f, 0f, -3f), new Vector3(20f, 0f, 0f)], seesTarget: true, pickup: null);
+
+        Assert.InRange(pushed.Direction.X, -0.2f, -0.001f);
+        AssertDirection(Vector3.UnitZ, farAway.Direction);
+    }
+
+    [Fact]
+    public void Cornered_it_heads_for_the_reachable_ground_farthest_from_every_zombie()
+    {
+        var steering = new AutoplaySteering(new Yard(blocked: _ => true));
+
+        var decision = steering.Decide(Player, [new Vector3(2f, 0f, 0f), new Vector3(0f, 0f, 3f)], seesTarget: true, pickup: null);
+
+        Assert.Equal(SteeringMode.Retreat, decision.Mode);
+        Assert.True(decision.Direction.X < -0.6f && decision.Direction.Z < -0.6f, $"went {decision.Direction}");
+    }
+
+    [Fact]
+    public void Standing_on_the_zombie_it_still_backs_away_rather_than_freezing()
+    {
+        var steering = new AutoplaySteering(new Yard());
+
+        var decision = steering.Decide(Player, [Player], seesTarget: true, pickup: null);
+
+        Assert.Equal(SteeringMode.Retreat, decision.Mode);
+        Assert.Equal(1f, decision.Direction.Length(), 3);
+    }
+
+    [Fact]
     public void A_zombie_at_middle_distance_is_circled_sideways_while_backing_a_little()
     {
         var steering = new AutoplaySteering(new Yard());

@@ -26,6 +26,17 @@ public sealed class TargetChoiceTests
     }
 
     [Theory]
+    [InlineData(6f, 3f, 1)]
+    [InlineData(3f, 6f, 0)]
+    [InlineData(15f, 12f, 1)]
+    public void Between_two_of_the_same_urgency_the_nearer_is_chosen(float first, float second, int expected)
+    {
+        TargetCandidate[] seen = [Zombie(A, first), Zombie(B, second)];
+
+        Assert.Equal(expected, TargetChoice.Choose(seen, null));
+    }
+
+    [Theory]
     [InlineData(6f, 1)]
     [InlineData(12f, 0)]
     public void A_practice_target_is_shot_only_while_no_zombie_is_close(float zombieDistance, int expected)

@@ -26,6 +26,21 @@ public sealed class WeaponHandlingTests
     }
 
     [Fact]
+    public void Losing_the_target_in_a_pause_starts_a_full_burst_on_the_next_one()
+    {
+        var hands = new WeaponHandling();
+        for (var i = 0; i < (int)(WeaponHandling.BurstSeconds / Frame) + 2; i++)
+        {
+            hands.Decide(LoadedMain, onTarget: true, targetInSight: true, Frame);
+        }
+
+        Assert.False(hands.Decide(LoadedMain, onTarget: true, targetInSight: true, Frame).Fire);
+        hands.Decide(LoadedMain, onTarget: false, targetInSight: true, Frame);
+
+        Assert.True(hands.Decide(LoadedMain, onTarget: true, targetInSight: true, Frame).Fire);
+    }
+
+    [Fact]
     public void Off_target_it_holds_fire()
     {
         var orders = new WeaponHandling().Decide(LoadedMain, onTarget: false, targetInSight: true, Frame);
@@ -44,6 +59,19 @@ public sealed class WeaponHandlingTests
         var weapon = LoadedMain with { Clip = clip, Reserve = reserve, MainCanFire = clip + reserve > 0 };
 
         var orders = new WeaponHandling().Decide(weapon, onTarget: inSight, inSight, Frame);
+
+        Assert.Equal(reloads, orders.Reload);
+    }
+
+    [Theory]
+    [InlineData(false, 0, false, true)]
+    [InlineData(false, 5, true, false)]
+    [InlineData(true, 5, false, false)]
+    public void The_sidearm_reloads_without_a_reserve_and_nothing_reloads_twice(bool holdsMain, int clip, bool isReloading, bool reloads)
+    {
+        var weapon = new WeaponState(HoldsGun: true, holdsMain, clip, MaxClip: 12, Reserve: 0, isReloading, MainCanFire: false);
+
+        var orders = new WeaponHandling().Decide(weapon, onTarget: false, targetInSight: true, Frame);
 
         Assert.Equal(reloads, orders.Reload);
     }

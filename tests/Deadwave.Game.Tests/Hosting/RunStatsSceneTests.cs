@@ -125,6 +125,7 @@ public sealed class RunStatsSceneTests
         var stats = new RunStats();
         stats.CountShot(hit: true);
         stats.CountShot(hit: false);
+        stats.CountShot(hit: false);
         stats.CountResult(isPlayerDeath: true);
         stats.CountWave();
         stats.CountDamage(12f);
@@ -135,7 +136,7 @@ public sealed class RunStatsSceneTests
 
         using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
         var root = json.RootElement;
-        Assert.Equal(2, root.GetProperty("shotsFired").GetInt32());
+        Assert.Equal(3, root.GetProperty("shotsFired").GetInt32());
         Assert.Equal(1, root.GetProperty("shotsHit").GetInt32());
         Assert.Equal(1, root.GetProperty("levelsLost").GetInt32());
         Assert.Equal(0, root.GetProperty("levelsWon").GetInt32());
