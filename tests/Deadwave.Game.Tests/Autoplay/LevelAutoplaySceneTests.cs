@@ -63,6 +63,21 @@ public sealed class LevelAutoplaySceneTests : IDisposable
         Assert.False(saved[1].GetProperty("IsLocked").GetBoolean());
     }
 
+    [Fact]
+    public void From_the_loading_scene_the_bot_starts_level_0_from_the_menu_wins_it_and_quits_back_in_the_menu()
+    {
+        var content = GameContent.Load(ContentLoader.FromAppBase());
+        var prefs = new MemoryPreferencesStore();
+        prefs.SetString(content.GameRules.KeySaveGame, MenuRun.MenuSave);
+        using var run = new AutoplayRun(content.Scenes.GameLoading, content, prefs);
+
+        run.PlayUntil(() => run.QuitAsked, 900f);
+
+        Assert.Equal([SceneNames.GameLoading, SceneNames.MainMenu, SceneNames.Level(0), SceneNames.MainMenu], run.ScenesLoaded);
+        Assert.True(run.App.Resolve<ILevelService>().IsCompleteLevel(0));
+        Assert.Equal(1, run.Stats.LevelsWon);
+    }
+
     private static GameCompleteView? ShownResult(SceneWorld world)
     {
         var found = new List<GameCompleteView>();

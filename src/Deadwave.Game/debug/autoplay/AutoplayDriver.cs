@@ -11,8 +11,9 @@ namespace Debug.Autoplay;
 /// A bot that plays a game scene through the player's own input (mouse motion and button, the
 /// movement stick, the reload and weapon keys, pointer presses on the screens), reading the
 /// world only to choose where to aim and where to walk. It thinks at the end of each frame from
-/// what the frame left and acts through the next frame's input poll. Once it has left a result
-/// screen and the main menu is up, the run has been played: it asks the application to quit.
+/// what the frame left and acts through the next frame's input poll. From the main menu it starts
+/// the selected level; once it has left a result screen and the main menu is up again, the run
+/// has been played: it asks the application to quit.
 /// </summary>
 public sealed class AutoplayDriver : IFrameSystem
 {
@@ -70,7 +71,7 @@ public sealed class AutoplayDriver : IFrameSystem
         }
 
         var devices = world.Features.Get<InputSystem>().Devices;
-        if (_screens.Handle(world, devices.IsCursorLocked, Input))
+        if (_screens.Handle(world, devices.IsCursorLocked, Input, world.Clock.UnscaledTime))
         {
             return;
         }

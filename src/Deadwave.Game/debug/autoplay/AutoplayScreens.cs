@@ -4,6 +4,7 @@ using Deadwave.Engine.Scenes;
 using Deadwave.Engine.UI;
 using Game.Level.Complete;
 using Game.Player.Death;
+using UI.UIControl.Menu;
 
 namespace Debug.Autoplay;
 
@@ -11,17 +12,25 @@ namespace Debug.Autoplay;
 /// The screens that stop the fight, answered with the pointer as a player would: on the upgrade
 /// reels, the first reel that has stopped on a card; on the resurrection offer, the buy button
 /// while the purse holds its price, otherwise skip; on the result screen, once its buttons are
-/// up, the return to the main menu. Screens hold the cursor free, so they are looked for only
-/// while it is.
+/// up, the return to the main menu. In the main menu, before any level has been played, it
+/// presses Play on the start screen and then Play on the selected level. Screens hold the cursor
+/// free, so they are looked for only while it is.
 /// </summary>
 public sealed class AutoplayScreens
 {
     public const string MainMenuButton = "MainMenu";
     public const string SkipButton = "Skip";
+    public const string PlayButton = "Play";
+
+    /// <summary>Time between two presses of a menu's Play, while a level is loading or refused.</summary>
+    public const float MenuPressSeconds = 2f;
 
     private readonly List<GameCompleteView> _results = [];
     private readonly List<PlayerPrevDeathView> _offers = [];
     private readonly List<UpgradeSlotView> _reels = [];
+    private readonly List<StartMenuView> _startMenus = [];
+    private readonly List<MainMenuView> _mainMenus = [];
+    private float _nextMenuPress;
 
     /// <summary>The result screen's return has been pressed at least once this run.</summary>
     public bool HasLeftResult { get; private set; }
@@ -33,7 +42,8 @@ public sealed class AutoplayScreens
     public int OffersSkipped { get; private set; }
 
     /// <summary>Presses what the screen on top asks for; true while a screen holds the game (the fight then waits).</summary>
-    public bool Handle(SceneWorld world, bool cursorLocked, AutoplayInput input)
+    /// <param name="now">Unscaled engine seconds, which pace the menu presses.</param>
+    public bool Handle(SceneWorld world, bool cursorLocked, AutoplayInput input, float now)
     {
         if (input.IsClicking)
         {
@@ -69,7 +79,23 @@ public sealed class AutoplayScreens
             return true;
         }
 
-        return HandleReels(world, input);
+        return HandleReels(world, input) || (!HasLeftResult && HandleMenu(world, input, now));
+    }
+
+    private bool HandleMenu(SceneWorld world, AutoplayInput input, float now)
+    {
+        var menu = Showing(world, _startMenus, static v => v.IsShow)?.Owner ?? Showing(world, _mainMenus, static v => v.IsShow)?.Owner;
+        if (menu == null)
+        {
+            return false;
+        }
+
+        if (now >= _nextMenuPress && TryClick(world, Named(menu, PlayButton), input))
+        {
+            _nextMenuPress = now + MenuPressSeconds;
+        }
+
+        return true;
     }
 
     private bool HandleReels(SceneWorld world, AutoplayInput input)
