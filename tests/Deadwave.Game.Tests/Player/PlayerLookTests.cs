@@ -1,6 +1,7 @@
 using System.Numerics;
 using Deadwave.Engine.Input;
 using Deadwave.Game.Tests.Entities;
+using Game.Player.Death;
 using Game.Player.Look;
 
 namespace Deadwave.Game.Tests.Player;
@@ -32,6 +33,28 @@ public sealed class PlayerLookTests : IDisposable
 
         Assert.Equal(60f * _arena.Sensitivity, _arena.Look.DirectionY, 4);
         Assert.True(_arena.Aim.Y > 0.1f, $"aim {_arena.Aim} did not tip up");
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(180f)]
+    [InlineData(-135f)]
+    public void coming_back_at_a_spawn_point_levels_the_view_and_faces_where_the_point_faces(float yawDegrees)
+    {
+        _arena.Input.MoveMouse(new Vector2(70f, -40f));
+        _arena.Play(1);
+        var point = _arena.World.CreateObject("Turned spawn");
+        point.Transform.Position = new Vector3(0f, 0.05f, 8f);
+        point.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * MathF.PI / 180f);
+
+        _arena.Player.DeSpawn();
+        Assert.True(_arena.Context.Resolve<IPlayerDeathService>().TryResurrect(point.Transform));
+        _arena.Play(1);
+
+        var facing = point.Transform.Forward;
+        Assert.Equal(0f, _arena.Look.DirectionY);
+        Assert.True(Vector3.Dot(facing, _arena.Aim) > 0.999f, $"aim {_arena.Aim}, spawn faces {facing}");
     }
 
     [Theory]

@@ -36,9 +36,13 @@ public sealed class PlayerLookDirectionService : IPlayerLookDirectionService, IL
         DirectionY = Math.Clamp(DirectionY + (direction.Y * sensitivity), -MaxPitch, MaxPitch);
     }
 
+    /// <summary>Levels the view and turns it the way the spawn point faces, so a level can bring the player in looking where it wants.</summary>
     public void Reset(Quaternion rotation)
     {
-        DirectionX = 0f;
+        var forward = Vector3.Transform(-Vector3.UnitZ, rotation);
+        DirectionX = forward.X == 0f && forward.Z == 0f
+            ? 0f
+            : -MathF.Atan2(-forward.X, -forward.Z) / DegreesToRadians;
         DirectionY = 0f;
     }
 
