@@ -10,6 +10,7 @@ namespace Deadwave.Engine.Input;
 public sealed class InputSystem
 {
     private readonly List<InputActions> _collections = [];
+    private readonly List<IInputSource> _sources = [];
 
     public InputDevices Devices { get; } = new();
 
@@ -24,10 +25,24 @@ public sealed class InputSystem
         ArgumentNullException.ThrowIfNull(backend);
         Devices.BeginFrame();
         backend.PollInput(Devices);
+        for (var i = 0; i < _sources.Count; i++)
+        {
+            _sources[i].ApplyTo(Devices);
+        }
+
         Devices.IsCursorLocked = backend.Cursor.IsLocked;
         Devices.EndPoll();
         UpdateActions();
     }
+
+    /// <summary>Adds input on top of the backend's from the next poll on; sources apply in the order they were added.</summary>
+    public void AddSource(IInputSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        _sources.Add(source);
+    }
+
+    public bool RemoveSource(IInputSource source) => _sources.Remove(source);
 
     internal void Add(InputActions actions) => _collections.Add(actions);
 

@@ -8,7 +8,7 @@ namespace Deadwave.Engine.Input;
 /// Held keys and fingers stay down until released; motion and wheel travel are delivered once,
 /// summed, like a frame of motion events.
 /// </summary>
-public sealed class ScriptedInput
+public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] _keys = new bool[(int)Key.ContextMenu + 1];
     private readonly bool[] _mouseButtons = new bool[3];

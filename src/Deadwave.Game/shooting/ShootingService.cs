@@ -32,6 +32,8 @@ public sealed class ShootingService : IShootingService
         _shotLayers = gameRules.ShotRespondsTo;
     }
 
+    public event Action<BaseEntity?, HitBox?>? OnShot;
+
     public bool TracerShot(float damage, float maxDistance, float spreed, Transform startTransform, Vector3 startTracerPosition, BaseEntity? whoShooting, out BaseEntity? whoDamaged, [NotNullWhen(true)] out HitBox? hitBox)
     {
         var aim = Aim(maxDistance, spreed, startTransform);
@@ -57,12 +59,14 @@ public sealed class ShootingService : IShootingService
         var direction = length < MinAimLength ? Vector3.Zero : aim / length;
         if (!_physics.Raycast(startTransform.Position, direction, maxDistance, _shotLayers, out var hit))
         {
+            OnShot?.Invoke(whoShooting, null);
             return false;
         }
 
         if (!hit.Object.TryGetComponent<HitBox>(out var box))
         {
             _hitService.Show(hit.Point, HitView.HitVariant.Default);
+            OnShot?.Invoke(whoShooting, null);
             return false;
         }
 
@@ -70,6 +74,7 @@ public sealed class ShootingService : IShootingService
         whoDamaged = box.Entity;
         hitBox = box;
         box.Damage(damage, whoShooting);
+        OnShot?.Invoke(whoShooting, box);
         return true;
     }
 }

@@ -45,6 +45,7 @@ public sealed class GameCommandLineTests
     [InlineData("--stress many: expected a whole number from 1 to 2000.", "--start", "arena", "--stress", "many")]
     [InlineData("--stress needs --start arena", "--stress", "100")]
     [InlineData("--stress needs --start arena", "--start", "level:1", "--stress", "100")]
+    [InlineData("--autoplay plays with mouse and keys: it needs the pc set-up, not --platform mobile.", "--autoplay", "--platform", "mobile")]
     public void A_bad_command_line_gets_one_message_and_the_usage_and_never_starts_the_game(string message, params string[] args)
     {
         using var run = new CommandLineRun();
@@ -91,6 +92,19 @@ public sealed class GameCommandLineTests
 
         Assert.Equal(0, exit);
         Assert.Equal(40, Assert.IsType<LaunchOptions>(run.Started).Stress);
+    }
+
+    [Theory]
+    [InlineData(true, "--autoplay")]
+    [InlineData(false)]
+    public void Autoplay_reaches_the_game_only_when_asked_for(bool expected, params string[] extra)
+    {
+        using var run = new CommandLineRun();
+
+        var exit = run.Run(["--headless", "--frames", "2", "--data-dir", run.DataDir, "--start", "arena", .. extra]);
+
+        Assert.Equal(0, exit);
+        Assert.Equal(expected, Assert.IsType<LaunchOptions>(run.Started).Autoplay);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using App.Composition;
 using App.Data;
 using App.Localization;
 using App.Start;
+using App.Stats;
 using App.UI;
 using Content.Sounds;
 using Deadwave.Engine.Audio;
@@ -14,6 +15,7 @@ using Deadwave.Engine.Physics;
 using Deadwave.Engine.Storage;
 using Deadwave.Engine.Timing;
 using Debug.Arena;
+using Debug.Autoplay;
 using Debug.Tools;
 using Meta.Levels;
 using UI.UIControl.Ads;
@@ -89,6 +91,9 @@ public static class GameApplication
         var (preferences, storageProblem) = OpenPreferences(dataDirectory, wallClock);
         Log.Info($"Deadwave starting: data in {dataDirectory}, seed {seed}.");
         using var signals = new QuitSignals();
+
+        // The bot ends the run as the window's close button would.
+        using var quit = CancellationTokenSource.CreateLinkedTokenSource(signals.Token);
         StartupTimeline.Mark("save opened");
 
         GameHost? host = null;
@@ -103,6 +108,11 @@ public static class GameApplication
             if (options.Stress is { } zombies)
             {
                 host.World.Features.Add(new ArenaStress(zombies));
+            }
+
+            if (options.Autoplay)
+            {
+                AutoplayDriver.Attach(host, quit.Cancel);
             }
 
             // The phone set-up on a desktop: the mouse plays the finger.
@@ -128,7 +138,7 @@ public static class GameApplication
                 host,
                 new LoopSettings(options.Frames, fixedDt, Pace: !options.Headless, options.Screenshot, options.ScreenshotFrame),
                 simulatedClock,
-                signals.Token);
+                quit.Token);
             if (signals.Received is { } signal)
             {
                 Log.Info($"{signal} received: the game saves and quits.");
@@ -214,6 +224,10 @@ public static class GameApplication
                 new UIControlInstaller(),
                 new MetaInstaller(advertising),
             ]);
+        var stats = new RunStats();
+        host.World.Features.Add(stats);
+        host.World.Features.Add(new RunStatsCollector(host.Scenes, stats));
+
         // Templates built in code take their sounds from the world (and their random draws, which the host adds).
         host.World.Features.Add(sounds);
         GameCollisions.Apply(host.World.Features.Get<PhysicsWorld>().Collisions);
@@ -280,6 +294,11 @@ public static class GameApplication
             host != null && host.Stats.Frames > 0 ? StartupTimeline.FirstFrameMs : null,
             host?.Stats.SteadyGen0Collections ?? 0,
             host?.Stats.SteadyAllocatedBytesPerFrame ?? 0);
+        if (host != null && host.World.Features.TryGet<RunStats>(out var stats))
+        {
+            report = report.WithPlay(stats);
+        }
+
         if (!report.TryWrite(options.Report, out var problem))
         {
             Log.Error(problem);

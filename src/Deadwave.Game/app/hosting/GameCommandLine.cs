@@ -39,12 +39,13 @@ public static class GameCommandLine
         var quality = TypedOptions.Choice<int?>("--quality", "Graphics quality for this run: low, medium or high (default: the saved setting).", ("low", 0), ("medium", 1), ("high", 2));
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Give game scenes the developer keys (F1-F6 and 1-6: frame cap, inventory, death, immortality); debug builds always have them." };
         var stress = TypedOptions.OptionalCount("--stress", "With --start arena: keep N zombies alive in the yard (1 to 2000), respawning as they die; until the player moves they chase a stand-in.", min: 1, max: 2000);
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays through the real input (mouse, keys, stick, pointer presses on the screens): from the main menu it starts the selected level, plays it, and quits once back in the menu; pc set-up only." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every synthesised sound as DIR/<sound id>.wav and exit." };
 
         var root = new RootCommand("Deadwave: a first-person zombie-wave shooter.")
         {
             headless, frames, fixedDt, seed, dataDir, platform, windowed, fullscreen, width, height,
-            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw, debugKeys, stress,
+            screenshot, screenshotFrame, start, report, checkContent, logFile, exportSounds, quality, debugDraw, debugKeys, stress, autoplay,
         };
         root.Validators.Add(result =>
         {
@@ -59,6 +60,11 @@ public static class GameCommandLine
                 && result.GetValue(start) is not { Target: StartScene.Kind.Arena })
             {
                 result.AddError("--stress needs --start arena: the test yard is the scene that brings zombies in.");
+            }
+
+            if (result.GetValue(autoplay) && result.GetResult(platform)?.Errors.Any() != true && result.GetValue(platform) == AppData.Platform.Mobile)
+            {
+                result.AddError("--autoplay plays with mouse and keys: it needs the pc set-up, not --platform mobile.");
             }
         });
 
@@ -85,6 +91,7 @@ public static class GameCommandLine
                 DebugDraw = result.GetValue(debugDraw),
                 DebugKeys = result.GetValue(debugKeys),
                 Stress = result.GetValue(stress),
+                Autoplay = result.GetValue(autoplay),
             },
             createBackend,
             content));

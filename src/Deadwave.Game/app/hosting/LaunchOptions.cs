@@ -50,6 +50,9 @@ public sealed record LaunchOptions
     /// <summary>Game scenes get the developer keys even in a release build.</summary>
     public bool DebugKeys { get; init; }
 
+    /// <summary>A bot plays through the player's input: it starts the selected level from the main menu, plays it, and quits once back in the menu.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Zombies the arena keeps alive for a stress run; null for the arena's usual few.</summary>
     public int? Stress { get; init; }
 }

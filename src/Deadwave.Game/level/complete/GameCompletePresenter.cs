@@ -67,6 +67,8 @@ public sealed class GameCompletePresenter : IGameCompletePresenter
         _bonus2X = Bonus2X;
     }
 
+    public event Action<bool>? OnShow;
+
     public GameCompleteView? View => _view;
 
     public void Show(bool isPlayerDeath)
@@ -83,6 +85,8 @@ public sealed class GameCompletePresenter : IGameCompletePresenter
         {
             _view = _uiControlService.Create(_uiPrefabs.GameCompleteView, model, UIViewType.Window);
         }
+
+        OnShow?.Invoke(isPlayerDeath);
     }
 
     public void Hide()

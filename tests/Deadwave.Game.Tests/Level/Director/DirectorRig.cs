@@ -159,6 +159,13 @@ internal sealed class DirectorRig : IDisposable
     /// <summary>The reels, the level list and the result screen, writing their calls into one log.</summary>
     internal sealed class Recorder : IUpgradePresenter, ILevelService, IGameCompletePresenter
     {
+        // The director only shows the screen; nobody listens here.
+        event Action<bool>? IGameCompletePresenter.OnShow
+        {
+            add { }
+            remove { }
+        }
+
         public List<string> Calls { get; } = [];
 
         public int CurrentLevel => 0;
