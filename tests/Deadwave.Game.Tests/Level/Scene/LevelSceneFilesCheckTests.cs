@@ -2,6 +2,7 @@ using App.Hosting;
 using App.Hosting.Checks;
 using Deadwave.Engine.Content;
 using Deadwave.Game.Tests.Data;
+using Game.Level.Scene;
 using Game.Npc.Ai;
 using Game.Npc.Body;
 using Game.Npc.Templates;
@@ -33,18 +34,22 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
 
         var problems = GameContent.Check(_content.Loader);
 
-        Assert.NotEmpty(problems);
-        Assert.All(problems, problem => Assert.Matches($@"^{Level0}: waves\[\d+\]\.npcs\[\d+\]\.kind: 'big_zombie' is not pooled in content/settings/entity_pools\.json$", problem));
-        Assert.Equal(Waves("big_zombie").Count, problems.Count);
+        Assert.Equal(Waves("big_zombie").Select(at => $"{at}.kind: 'big_zombie' is not pooled in content/settings/entity_pools.json"), problems);
     }
 
     [Fact]
-    public void A_pickup_the_pools_do_not_hold_is_named()
+    public void A_pickup_the_pools_do_not_hold_is_named_in_every_level_that_drops_it()
     {
         _content.Replace(GameContent.EntityPoolsFile, """{ "prefab": "money_drop", "initCount": 8 },""", """{ "prefab": "money_drop", "initCount": 8 }""");
         _content.Replace(GameContent.EntityPoolsFile, """{ "prefab": "ammo_drop", "initCount": 4 }""", string.Empty);
 
-        Assert.Equal([$"{Level0}: drops[1].item: 'ammo_drop' is not pooled in content/settings/entity_pools.json"], GameContent.Check(_content.Loader));
+        var expected = ShippedLevels()
+            .SelectMany(level => level.Settings.Drops.Select((drop, i) => (level.File, drop.Item, i)))
+            .Where(drop => drop.Item == "ammo_drop")
+            .Select(drop => $"{drop.File}: drops[{drop.i}].item: 'ammo_drop' is not pooled in content/settings/entity_pools.json")
+            .ToList();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, GameContent.Check(_content.Loader));
     }
 
     [Fact]
@@ -54,7 +59,7 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
 
         var problems = new LevelSceneFilesCheck(new TemplatesWithout(typeof(FastZombieView))).Problems(content).ToList();
 
-        Assert.Equal(Waves("fast_zombie").Select(at => $"{Level0}: {at}.kind: 'fast_zombie' has no NPC template"), problems);
+        Assert.Equal(Waves("fast_zombie").Select(at => $"{at}.kind: 'fast_zombie' has no NPC template"), problems);
     }
 
     [Fact]
@@ -96,21 +101,37 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
         var content = GameContent.Load(_content.Loader);
 
         Assert.False(content.TryGetLevelScene(0, out _));
-        Assert.Empty(content.LevelSceneNumbers);
+        Assert.DoesNotContain(0, content.LevelSceneNumbers);
     }
 
-    // Where the shipped level 0 sends zombies of the kind, as "waves[i].npcs[j]".
-    private List<string> Waves(string kind)
+    // The shipped level files in level order, each with its path.
+    private static List<(string File, LevelSceneSettings Settings)> ShippedLevels()
     {
-        Assert.True(GameContent.Load(ContentLoader.FromAppBase()).TryGetLevelScene(0, out var level));
-        var found = new List<string>();
-        for (var i = 0; i < level.Waves.Count; i++)
+        var content = GameContent.Load(ContentLoader.FromAppBase());
+        var levels = new List<(string, LevelSceneSettings)>();
+        foreach (var number in content.LevelSceneNumbers)
         {
-            for (var j = 0; j < level.Waves[i].Npcs.Count; j++)
+            Assert.True(content.TryGetLevelScene(number, out var level));
+            levels.Add(($"content/{GameContent.LevelSceneFile(number)}", level));
+        }
+
+        return levels;
+    }
+
+    // Where the shipped levels send zombies of the kind, as "file: waves[i].npcs[j]", in level order.
+    private static List<string> Waves(string kind)
+    {
+        var found = new List<string>();
+        foreach (var (file, level) in ShippedLevels())
+        {
+            for (var i = 0; i < level.Waves.Count; i++)
             {
-                if (level.Waves[i].Npcs[j].Kind == kind)
+                for (var j = 0; j < level.Waves[i].Npcs.Count; j++)
                 {
-                    found.Add($"waves[{i}].npcs[{j}]");
+                    if (level.Waves[i].Npcs[j].Kind == kind)
+                    {
+                        found.Add($"{file}: waves[{i}].npcs[{j}]");
+                    }
                 }
             }
         }
