@@ -3,7 +3,7 @@ namespace Deadwave.Game.Tests.Level.LevelScenes;
 /// <summary>The levels shipped with a scene file, for tests that hold for every one of them.</summary>
 internal static class ShippedLevels
 {
-    public static TheoryData<int> Numbers => [0, 1, 2];
+    public static TheoryData<int> Numbers => [0, 1, 2, 3];
 
     public static TheoryData<int, bool> NumbersWithDebugTools
     {
