@@ -1,9 +1,12 @@
+using App.Hosting;
+using Deadwave.Engine.Content;
+
 namespace Deadwave.Game.Tests.Level.LevelScenes;
 
-/// <summary>The levels shipped with a scene file, for tests that hold for every one of them.</summary>
+/// <summary>Every level of the scene list, each shipped with its scene file, for tests that hold for all of them.</summary>
 internal static class ShippedLevels
 {
-    public static TheoryData<int> Numbers => [0, 1, 2, 3];
+    public static TheoryData<int> Numbers => [.. Enumerable.Range(0, GameContent.Load(ContentLoader.FromAppBase()).Scenes.Levels.Count)];
 
     public static TheoryData<int, bool> NumbersWithDebugTools
     {
