@@ -22,8 +22,21 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
     {
         var content = GameContent.Load(_content.Loader);
 
-        Assert.Contains(0, content.LevelSceneNumbers);
+        Assert.Equal(Enumerable.Range(0, content.Scenes.Levels.Count), content.LevelSceneNumbers);
         Assert.Empty(new LevelSceneFilesCheck().Problems(content));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_level_of_the_list_without_its_file_is_named(int level)
+    {
+        File.Delete(Path.Combine(_content.Loader.Root, GameContent.LevelSceneFile(level)));
+
+        Assert.Equal(
+            [$"content/levels/level_{level}.json: (file): is missing; content/settings/scenes.json lists level {level}, which would show only its title card"],
+            GameContent.Check(_content.Loader));
     }
 
     [Fact]
@@ -94,14 +107,13 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_a_file_loads_without_a_scene()
+    public void A_level_without_a_file_stops_the_start_naming_the_file()
     {
         File.Delete(Path.Combine(_content.Loader.Root, GameContent.LevelSceneFile(0)));
 
-        var content = GameContent.Load(_content.Loader);
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(_content.Loader));
 
-        Assert.False(content.TryGetLevelScene(0, out _));
-        Assert.DoesNotContain(0, content.LevelSceneNumbers);
+        Assert.Equal($"{Level0}: (file): is missing; content/settings/scenes.json lists level 0, which would show only its title card", error.Message);
     }
 
     // The shipped level files in level order, each with its path.
