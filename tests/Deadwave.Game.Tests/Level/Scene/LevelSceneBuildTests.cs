@@ -145,6 +145,27 @@ public sealed class LevelSceneBuildTests
 
     [Theory]
     [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    public void In_every_level_the_spawners_lie_out_of_the_players_first_view(int number)
+    {
+        var settings = Shipped(number);
+        using var level = new LevelWorld(settings);
+
+        // The player's 70 degree lens on a 16:9 screen sees about 51 degrees either side of north.
+        var halfWidth = MathF.Atan(MathF.Tan(35f * MathF.PI / 180f) * 16f / 9f);
+        var eye = settings.PlayerSpawn.Position + new Vector3(0f, 1.62f, 0f);
+        foreach (var spawner in level.Level.Spawners)
+        {
+            var target = spawner.TransformSpawn.Position + new Vector3(0f, 1f, 0f);
+            var flat = new Vector2(target.X - eye.X, target.Z - eye.Z);
+            var offAxis = MathF.Acos(Vector2.Dot(Vector2.Normalize(flat), new Vector2(0f, -1f)));
+            var toTarget = target - eye;
+            var hidden = level.Physics.Raycast(eye, Vector3.Normalize(toTarget), toTarget.Length(), LayerMask.FromLayers(PhysicsLayers.Level), out _);
+            Assert.True(offAxis > halfWidth || hidden, $"the spawner at {spawner.TransformSpawn.Position} is in plain sight of the player's spawn");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
     public void Every_level_keeps_its_draws_few_by_sharing_meshes_and_materials(int number)
     {
         var settings = Shipped(number);
