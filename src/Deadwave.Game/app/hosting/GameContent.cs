@@ -43,10 +43,11 @@ public sealed class GameContent
 
     private readonly IReadOnlyDictionary<int, LevelSceneSettings> _levelScenes;
 
-    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player, ExperienceSettings experience, EquipmentSettings equipment, AdsSettings ads, UpgradeMenuSettings menuUpgrades, UpgradeCardInfoSettings upgradeCards, IReadOnlyDictionary<int, LevelSceneSettings> levelScenes, IReadOnlyList<string> strayLevelSceneFiles)
+    private GameContent(LocalizationSettings localization, SceneSettings scenes, LevelSettings levels, GameRulesSettings gameRules, InputActionsDescription inputActions, ItemPrefabSettings itemPrefabs, EntityPoolSettings entityPools, PlayerControlSettings playerControl, PlayerSettings player, ExperienceSettings experience, EquipmentSettings equipment, AdsSettings ads, UpgradeMenuSettings menuUpgrades, UpgradeCardInfoSettings upgradeCards, IReadOnlyDictionary<int, LevelSceneSettings> levelScenes, IReadOnlyList<string> strayLevelSceneFiles, IReadOnlyList<int> levelsWithoutSceneFile)
     {
         _levelScenes = levelScenes;
         StrayLevelSceneFiles = strayLevelSceneFiles;
+        LevelsWithoutSceneFile = levelsWithoutSceneFile;
         MenuUpgrades = menuUpgrades;
         Experience = experience;
         Equipment = equipment;
@@ -107,6 +108,9 @@ public sealed class GameContent
     /// <summary>Files named like a level's scene that name no level of the scene list (a typo, a level taken out), relative to content/.</summary>
     public IReadOnlyList<string> StrayLevelSceneFiles { get; }
 
+    /// <summary>The levels of the scene list with no scene file at all (a file that is there but broken is not one of them).</summary>
+    public IReadOnlyList<int> LevelsWithoutSceneFile { get; }
+
     /// <summary>The file of level <paramref name="level"/>'s scene under content/.</summary>
     public static string LevelSceneFile(int level) => $"{LevelScenesFolder}/{LevelSceneFilePrefix}{level}.json";
 
@@ -150,7 +154,7 @@ public sealed class GameContent
         var ads = Load<AdsSettings>(loader, AdsFile, problems);
         var menuUpgrades = Load<UpgradeMenuSettings>(loader, MenuUpgradesFile, problems);
         var upgradeCards = Load<UpgradeCardInfoSettings>(loader, UpgradeCardsFile, problems);
-        var (levelScenes, strayLevelSceneFiles) = LoadLevelScenes(loader, scenes, problems);
+        var (levelScenes, strayLevelSceneFiles, levelsWithoutSceneFile) = LoadLevelScenes(loader, scenes, problems);
         var learning = Load<LearningSceneSettings>(loader, LearningSceneFile, problems);
         if (learning == null)
         {
@@ -164,7 +168,7 @@ public sealed class GameContent
         }
 
         CheckPlayerInput(inputActions, problems);
-        var content = new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, experience, equipment, ads, menuUpgrades, upgradeCards, levelScenes, strayLevelSceneFiles) { Learning = learning };
+        var content = new GameContent(localization, scenes, levels, gameRules, inputActions, itemPrefabs, entityPools, playerControl, player, experience, equipment, ads, menuUpgrades, upgradeCards, levelScenes, strayLevelSceneFiles, levelsWithoutSceneFile) { Learning = learning };
         foreach (var check in ContentChecks.All)
         {
             problems.AddRange(check.Problems(content));
@@ -173,13 +177,15 @@ public sealed class GameContent
         return content;
     }
 
-    // A level without a file of its own is still a title card; one with a file is built from it.
-    private static (Dictionary<int, LevelSceneSettings> Found, List<string> Stray) LoadLevelScenes(ContentLoader loader, SceneSettings? scenes, List<string> problems)
+    // Every level of the list is built from its file; the files named like a level's that name none, and the levels without one, are kept for the check to name.
+    private static (Dictionary<int, LevelSceneSettings> Found, List<string> Stray, List<int> Missing) LoadLevelScenes(ContentLoader loader, SceneSettings? scenes, List<string> problems)
     {
         var found = new Dictionary<int, LevelSceneSettings>();
         var stray = new List<string>();
         var count = scenes?.Levels.Count ?? 0;
-        foreach (var file in loader.Files(LevelScenesFolder).Where(file => Path.GetFileName(file).StartsWith(LevelSceneFilePrefix, StringComparison.Ordinal)))
+        var files = loader.Files(LevelScenesFolder).Where(file => Path.GetFileName(file).StartsWith(LevelSceneFilePrefix, StringComparison.Ordinal)).ToList();
+        var missing = Enumerable.Range(0, count).Where(level => !files.Contains(LevelSceneFile(level))).ToList();
+        foreach (var file in files)
         {
             var level = Enumerable.Range(0, count).Where(level => LevelSceneFile(level) == file).DefaultIfEmpty(-1).First();
             if (level < 0)
@@ -192,7 +198,7 @@ public sealed class GameContent
             }
         }
 
-        return (found, stray);
+        return (found, stray, missing);
     }
 
     // The player's handlers and the game menu look their actions up by path when the scene is built; a renamed action must stop the load instead.

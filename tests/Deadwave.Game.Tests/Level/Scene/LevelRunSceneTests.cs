@@ -18,7 +18,7 @@ using Game.Player;
 
 namespace Deadwave.Game.Tests.Level.LevelScenes;
 
-/// <summary>The real game on the headless host, started straight in level 0, as <c>--start level:0</c> does.</summary>
+/// <summary>The real game on the headless host, started straight in a level, as <c>--start level:N</c> does.</summary>
 [Collection(EntityPoolAccessPointCollection.Name)]
 public sealed class LevelRunSceneTests : IDisposable
 {
@@ -35,14 +35,15 @@ public sealed class LevelRunSceneTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    [Fact]
-    public void Level_0_starts_from_its_file_with_the_player_at_the_spawn_point_and_the_zombies_coming_in()
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    public void A_level_starts_from_its_file_with_the_player_at_the_spawn_point_and_the_zombies_coming_in(int number)
     {
         // Step 1: the level's scene is built from its file, its context from the level installers.
-        _host.Start(_content.Scenes.Levels[0]);
+        _host.Start(_content.Scenes.Levels[number]);
         Step();
-        Assert.Equal(SceneNames.Level(0), _host.Scenes.CurrentScene?.Name);
-        Assert.True(_content.TryGetLevelScene(0, out var file));
+        Assert.Equal(SceneNames.Level(number), _host.Scenes.CurrentScene?.Name);
+        Assert.True(_content.TryGetLevelScene(number, out var file));
         var level = Resolve<LevelModel>();
         Assert.Equal(file.Spawners.Count, level.Spawners.Count);
         Assert.Equal(file.Waves.Count, level.Waves.Count);
@@ -68,14 +69,13 @@ public sealed class LevelRunSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_level_lists_the_game_scene_installers_with_the_scenarios_last(bool debugTools)
+    [MemberData(nameof(ShippedLevels.NumbersWithDebugTools), MemberType = typeof(ShippedLevels))]
+    public void Every_level_lists_the_game_scene_installers_with_the_scenarios_last(int number, bool debugTools)
     {
         IReadOnlyList<IInstaller> installers = [];
-        var scene = new SceneDefinition("Level 0", (world, _) =>
+        var scene = new SceneDefinition($"Level {number}", (world, _) =>
         {
-            installers = LevelScene.Build(world, _content, 0, debugTools);
+            installers = LevelScene.Build(world, _content, number, debugTools);
             return [];
         });
         using var host = new GameHost(new HostServices(new HeadlessBackend(), new MemoryPreferencesStore(), TimeProvider.System, new GameRandom(5)), [scene], []);

@@ -4,6 +4,7 @@ using Deadwave.Engine.Content;
 using Deadwave.Engine.Physics;
 using Deadwave.Engine.Rendering;
 using Game.Items.Drops;
+using Game.Level.Scene;
 using Game.Npc.Body;
 
 namespace Deadwave.Game.Tests.Level.LevelScenes;
@@ -116,33 +117,73 @@ public sealed class LevelSceneBuildTests
         Assert.False(level.Navigation.CalculatePath(level.Level.Spawners[1].TransformSpawn.Position, level.Gameplay.PlayerSpawnTransform!.Position, corners));
     }
 
-    [Fact]
-    public void In_the_gas_station_zombies_reach_the_player_from_every_spawner()
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    public void In_every_level_zombies_reach_the_player_from_every_spawner(int number)
     {
-        Assert.True(GameContent.Load(ContentLoader.FromAppBase()).TryGetLevelScene(0, out var settings));
-        using var level = new LevelWorld(settings);
+        using var level = new LevelWorld(Shipped(number));
 
         Assert.InRange(level.Level.Spawners.Count, 4, 6);
-        Assert.True(level.Level.Waves.Count >= 4);
+        Assert.All(level.Level.Spawners, s => Assert.Equal(LayerMask.FromLayers(PhysicsLayers.Player), s._spawnBan));
         AssertEverySpawnerReachesThePlayer(level);
     }
 
-    [Fact]
-    public void The_gas_station_keeps_its_draws_few_by_sharing_meshes_and_materials()
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    public void In_every_level_the_player_starts_on_the_walkable_ground_facing_north_away_from_the_spawners(int number)
     {
-        Assert.True(GameContent.Load(ContentLoader.FromAppBase()).TryGetLevelScene(0, out var settings));
+        var settings = Shipped(number);
+        using var level = new LevelWorld(settings);
+
+        var spawn = level.Gameplay.PlayerSpawnTransform!;
+        AssertNear(new Vector3(0f, 0f, -1f), spawn.Forward);
+        Assert.True(level.Navigation.SamplePosition(spawn.Position, 0.5f, out var ground), $"the spawn point {spawn.Position} is off the walkable ground");
+        Assert.True(Vector3.Distance(ground, spawn.Position) < 0.5f);
+        // A zombie coming in on top of the player would strike before it could be seen.
+        Assert.All(level.Level.Spawners, s => Assert.True(Vector3.Distance(s.TransformSpawn.Position, spawn.Position) > 10f, $"the spawner at {s.TransformSpawn.Position} is next to the player"));
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    public void In_every_level_the_spawners_lie_out_of_the_players_first_view(int number)
+    {
+        var settings = Shipped(number);
+        using var level = new LevelWorld(settings);
+
+        // The player's 70 degree lens on a 16:9 screen sees about 51 degrees either side of north.
+        var halfWidth = MathF.Atan(MathF.Tan(35f * MathF.PI / 180f) * 16f / 9f);
+        var eye = settings.PlayerSpawn.Position + new Vector3(0f, 1.62f, 0f);
+        foreach (var spawner in level.Level.Spawners)
+        {
+            var target = spawner.TransformSpawn.Position + new Vector3(0f, 1f, 0f);
+            var flat = new Vector2(target.X - eye.X, target.Z - eye.Z);
+            var offAxis = MathF.Acos(Vector2.Dot(Vector2.Normalize(flat), new Vector2(0f, -1f)));
+            var toTarget = target - eye;
+            var hidden = level.Physics.Raycast(eye, Vector3.Normalize(toTarget), toTarget.Length(), LayerMask.FromLayers(PhysicsLayers.Level), out _);
+            Assert.True(offAxis > halfWidth || hidden, $"the spawner at {spawner.TransformSpawn.Position} is in plain sight of the player's spawn");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    public void Every_level_keeps_its_draws_few_by_sharing_meshes_and_materials(int number)
+    {
+        var settings = Shipped(number);
         using var level = new LevelWorld(settings);
 
         var renderers = level.Renderers.ToList();
         var batches = renderers.Select(r => (r.Mesh, r.Material)).Distinct().Count();
         Assert.True(batches * 2 < renderers.Count, $"{renderers.Count} renderers in {batches} mesh and material pairs");
+        Assert.True(batches <= 90, $"{batches} mesh and material pairs");
+        Assert.InRange(settings.PointLights.Count, 1, 12);
         Assert.Equal(settings.Materials.Count, renderers.Select(r => r.Material).Distinct().Count());
     }
 
-    [Fact]
-    public void The_gas_station_is_walled_in_on_every_side()
+    [Theory]
+    [MemberData(nameof(ShippedLevels.Numbers), MemberType = typeof(ShippedLevels))]
+    public void Every_level_is_walled_in_on_every_side(int number)
     {
-        Assert.True(GameContent.Load(ContentLoader.FromAppBase()).TryGetLevelScene(0, out var settings));
+        var settings = Shipped(number);
         using var level = new LevelWorld(settings);
 
         var from = settings.PlayerSpawn.Position + new Vector3(0f, 1.2f, 0f);
@@ -152,6 +193,12 @@ public sealed class LevelSceneBuildTests
             var direction = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
             Assert.True(level.Physics.Raycast(from, direction, 80f, LayerMask.FromLayers(PhysicsLayers.Level), out _), $"nothing stops a walk at {degrees} degrees");
         }
+    }
+
+    private static LevelSceneSettings Shipped(int number)
+    {
+        Assert.True(GameContent.Load(ContentLoader.FromAppBase()).TryGetLevelScene(number, out var settings), $"level {number} has no scene file");
+        return settings;
     }
 
     private static void AssertEverySpawnerReachesThePlayer(LevelWorld level)

@@ -2,6 +2,7 @@ using App.Hosting;
 using App.Hosting.Checks;
 using Deadwave.Engine.Content;
 using Deadwave.Game.Tests.Data;
+using Game.Level.Scene;
 using Game.Npc.Ai;
 using Game.Npc.Body;
 using Game.Npc.Templates;
@@ -21,8 +22,21 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
     {
         var content = GameContent.Load(_content.Loader);
 
-        Assert.Contains(0, content.LevelSceneNumbers);
+        Assert.Equal(Enumerable.Range(0, content.Scenes.Levels.Count), content.LevelSceneNumbers);
         Assert.Empty(new LevelSceneFilesCheck().Problems(content));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void A_level_of_the_list_without_its_file_is_named(int level)
+    {
+        File.Delete(Path.Combine(_content.Loader.Root, GameContent.LevelSceneFile(level)));
+
+        Assert.Equal(
+            [$"content/levels/level_{level}.json: (file): is missing; content/settings/scenes.json lists level {level}, which would show only its title card"],
+            GameContent.Check(_content.Loader));
     }
 
     [Fact]
@@ -33,18 +47,22 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
 
         var problems = GameContent.Check(_content.Loader);
 
-        Assert.NotEmpty(problems);
-        Assert.All(problems, problem => Assert.Matches($@"^{Level0}: waves\[\d+\]\.npcs\[\d+\]\.kind: 'big_zombie' is not pooled in content/settings/entity_pools\.json$", problem));
-        Assert.Equal(Waves("big_zombie").Count, problems.Count);
+        Assert.Equal(Waves("big_zombie").Select(at => $"{at}.kind: 'big_zombie' is not pooled in content/settings/entity_pools.json"), problems);
     }
 
     [Fact]
-    public void A_pickup_the_pools_do_not_hold_is_named()
+    public void A_pickup_the_pools_do_not_hold_is_named_in_every_level_that_drops_it()
     {
         _content.Replace(GameContent.EntityPoolsFile, """{ "prefab": "money_drop", "initCount": 8 },""", """{ "prefab": "money_drop", "initCount": 8 }""");
         _content.Replace(GameContent.EntityPoolsFile, """{ "prefab": "ammo_drop", "initCount": 4 }""", string.Empty);
 
-        Assert.Equal([$"{Level0}: drops[1].item: 'ammo_drop' is not pooled in content/settings/entity_pools.json"], GameContent.Check(_content.Loader));
+        var expected = ShippedLevels()
+            .SelectMany(level => level.Settings.Drops.Select((drop, i) => (level.File, drop.Item, i)))
+            .Where(drop => drop.Item == "ammo_drop")
+            .Select(drop => $"{drop.File}: drops[{drop.i}].item: 'ammo_drop' is not pooled in content/settings/entity_pools.json")
+            .ToList();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, GameContent.Check(_content.Loader));
     }
 
     [Fact]
@@ -54,7 +72,7 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
 
         var problems = new LevelSceneFilesCheck(new TemplatesWithout(typeof(FastZombieView))).Problems(content).ToList();
 
-        Assert.Equal(Waves("fast_zombie").Select(at => $"{Level0}: {at}.kind: 'fast_zombie' has no NPC template"), problems);
+        Assert.Equal(Waves("fast_zombie").Select(at => $"{at}.kind: 'fast_zombie' has no NPC template"), problems);
     }
 
     [Fact]
@@ -89,28 +107,43 @@ public sealed class LevelSceneFilesCheckTests : IDisposable
     }
 
     [Fact]
-    public void A_level_without_a_file_loads_without_a_scene()
+    public void A_level_without_a_file_stops_the_start_naming_the_file()
     {
         File.Delete(Path.Combine(_content.Loader.Root, GameContent.LevelSceneFile(0)));
 
-        var content = GameContent.Load(_content.Loader);
+        var error = Assert.Throws<ContentException>(() => GameContent.Load(_content.Loader));
 
-        Assert.False(content.TryGetLevelScene(0, out _));
-        Assert.Empty(content.LevelSceneNumbers);
+        Assert.Equal($"{Level0}: (file): is missing; content/settings/scenes.json lists level 0, which would show only its title card", error.Message);
     }
 
-    // Where the shipped level 0 sends zombies of the kind, as "waves[i].npcs[j]".
-    private List<string> Waves(string kind)
+    // The shipped level files in level order, each with its path.
+    private static List<(string File, LevelSceneSettings Settings)> ShippedLevels()
     {
-        Assert.True(GameContent.Load(ContentLoader.FromAppBase()).TryGetLevelScene(0, out var level));
-        var found = new List<string>();
-        for (var i = 0; i < level.Waves.Count; i++)
+        var content = GameContent.Load(ContentLoader.FromAppBase());
+        var levels = new List<(string, LevelSceneSettings)>();
+        foreach (var number in content.LevelSceneNumbers)
         {
-            for (var j = 0; j < level.Waves[i].Npcs.Count; j++)
+            Assert.True(content.TryGetLevelScene(number, out var level));
+            levels.Add(($"content/{GameContent.LevelSceneFile(number)}", level));
+        }
+
+        return levels;
+    }
+
+    // Where the shipped levels send zombies of the kind, as "file: waves[i].npcs[j]", in level order.
+    private static List<string> Waves(string kind)
+    {
+        var found = new List<string>();
+        foreach (var (file, level) in ShippedLevels())
+        {
+            for (var i = 0; i < level.Waves.Count; i++)
             {
-                if (level.Waves[i].Npcs[j].Kind == kind)
+                for (var j = 0; j < level.Waves[i].Npcs.Count; j++)
                 {
-                    found.Add($"waves[{i}].npcs[{j}]");
+                    if (level.Waves[i].Npcs[j].Kind == kind)
+                    {
+                        found.Add($"{file}: waves[{i}].npcs[{j}]");
+                    }
                 }
             }
         }

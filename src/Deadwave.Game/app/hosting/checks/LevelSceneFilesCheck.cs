@@ -7,7 +7,8 @@ namespace App.Hosting.Checks;
 /// <summary>
 /// A level file's name and contents agree with the rest of the content. A file named like a
 /// level's scene names a level of the scene list, or a typo would leave that level a title card
-/// unseen. Every zombie a file sends has an NPC template to give it its numbers, and every zombie
+/// unseen, and every level of the list has its file, or that level would be a title card with
+/// nothing to play. Every zombie a file sends has an NPC template to give it its numbers, and every zombie
 /// and pickup it names is pooled: without a template the director counts a zombie it can never
 /// spawn, and without a pool entry the pool has nothing to copy, so the wave would never end.
 /// </summary>
@@ -34,6 +35,11 @@ public sealed class LevelSceneFilesCheck : IContentCheck
         foreach (var file in content.StrayLevelSceneFiles)
         {
             yield return $"content/{file}: (file): is named like a level's scene but content/{GameContent.ScenesFile} lists levels 0 to {content.Scenes.Levels.Count - 1}, each in content/{GameContent.LevelScenesFolder}/level_N.json";
+        }
+
+        foreach (var number in content.LevelsWithoutSceneFile)
+        {
+            yield return $"content/{GameContent.LevelSceneFile(number)}: (file): is missing; content/{GameContent.ScenesFile} lists level {number}, which would show only its title card";
         }
 
         var pooled = content.EntityPools.GetAll().Select(model => model.prefab.Produces).OfType<Type>().ToHashSet();
