@@ -321,6 +321,30 @@ public sealed class RenderingWindowTests : WindowTest, IDisposable
     }
 
     [Fact]
+    public void A_part_small_on_screen_is_drawn_from_its_coarse_copy_once_the_copy_is_made()
+    {
+        var scene = new RenderingScene();
+        scene.Clock.QualityLevel = 1;
+        scene.AddCamera(Vector3.Zero, -Vector3.UnitZ);
+        var head = Mesh.Sphere(0.12f);
+        scene.Add(head, RenderingScene.Paint(Red, unlit: true), new Vector3(0f, 0f, -9f));
+        using var backend = new RaylibBackend(new DesktopWindowSettings(480, 270));
+        var full = head.TriangleCount;
+
+        var stats = WorldRenderer.For(backend).Stats;
+        var frames = 0;
+        do
+        {
+            scene.Play(backend);
+            frames++;
+        }
+        while (stats.Triangles >= full && frames < 300);
+
+        Assert.Equal(1, stats.MeshesDrawn);
+        Assert.True(stats.Triangles < full, $"after {frames} frames the far head still drew {stats.Triangles} of its {full} triangles");
+    }
+
+    [Fact]
     public void Steady_frames_of_a_full_scene_allocate_nothing()
     {
         var scene = new RenderingScene();

@@ -43,7 +43,7 @@ internal sealed unsafe class WorldRenderer
     private readonly List<DrawItem> _casters = [];
 
     // Keyed weakly: a scene's meshes and their coarse copies go when the scene lets them go.
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMesh, EngineMesh> _coarse = [];
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineMesh, Task<EngineMesh>> _coarse = [];
     private readonly DrawBatches _batches = new();
     private readonly InstanceBuffer _opaqueInstances = new();
     private readonly InstanceBuffer _overlayInstances = new();
@@ -387,17 +387,24 @@ internal sealed unsafe class WorldRenderer
         return new Bounds(Vector3.Min(caster.Min, caster.Min + offset), Vector3.Max(caster.Max, caster.Max + offset));
     }
 
-    /// <summary>The coarse copy of <paramref name="mesh"/>, made the first time a part drawn with it is small on screen.</summary>
+    /// <summary>
+    /// The coarse copy of <paramref name="mesh"/>, made on a worker the first time a part drawn with
+    /// it is small on screen; the mesh itself stands in until the copy is ready, so a zombie kind
+    /// first seen far off never stalls a frame. Meshes never change once built, so the worker may read them.
+    /// </summary>
     private EngineMesh Coarse(EngineMesh mesh)
     {
         if (!_coarse.TryGetValue(mesh, out var coarse))
         {
-            coarse = MeshSimplifier.Simplify(mesh, CoarseCells);
+            coarse = StartCoarse(mesh);
             _coarse.Add(mesh, coarse);
         }
 
-        return coarse;
+        return coarse.IsCompletedSuccessfully ? coarse.Result : mesh;
     }
+
+    // Apart, so the lambda's captured mesh costs an allocation only when a copy is started.
+    private static Task<EngineMesh> StartCoarse(EngineMesh mesh) => Task.Run(() => MeshSimplifier.Simplify(mesh, CoarseCells));
 
     /// <summary>Sizes the sun's map for the quality and aims it; false when this frame draws no sun shadows.</summary>
     private bool FitShadowMap(RenderQuality quality, Vector3 eye, Vector3 forward)

@@ -1,3 +1,4 @@
+using Game.Items;
 using Deadwave.Engine.Composition;
 using Game.Items.Catalogue;
 using Game.Items.Drops;
@@ -8,6 +9,8 @@ namespace Game.Player.Collectors;
 /// <summary>
 /// While the player is out, each drop the picker finds becomes a fresh stack of its item; a stack
 /// the inventory takes sends the drop flying into the player, a refused one leaves it lying.
+/// A refused stack is untouched by the inventory, so it is kept for the next offer of that item:
+/// a drop lying in reach of a full reserve is offered every physics step.
 /// </summary>
 public sealed class PlayerItemPickerService : IPlayerItemPickerService, IInitializable, IDisposable
 {
@@ -15,6 +18,7 @@ public sealed class PlayerItemPickerService : IPlayerItemPickerService, IInitial
     private readonly IItemService _itemService;
     private readonly IPlayerInventoryService _inventoryService;
     private readonly Action<ItemDropView> _onItemFound;
+    private readonly Dictionary<string, ItemStack> _refused = [];
     private ItemPickerView? _attached;
 
     public PlayerItemPickerService(IPlayerService playerService, IItemService itemService, IPlayerInventoryService inventoryService)
@@ -62,8 +66,19 @@ public sealed class PlayerItemPickerService : IPlayerItemPickerService, IInitial
 
     private void OnItemFound(ItemDropView drop)
     {
-        if (!IsEnable || !_itemService.TryGetItemStack(drop.ItemId, out var stack) || !_inventoryService.TryAdd(stack))
+        if (!IsEnable)
         {
+            return;
+        }
+
+        if (!_refused.Remove(drop.ItemId, out var stack) && !_itemService.TryGetItemStack(drop.ItemId, out stack))
+        {
+            return;
+        }
+
+        if (!_inventoryService.TryAdd(stack))
+        {
+            _refused[drop.ItemId] = stack;
             return;
         }
 

@@ -6,6 +6,7 @@ using Deadwave.Game.Tests.Entities;
 using Debug.Arena;
 using Game.Entities;
 using Game.Items;
+using Game.Items.Catalogue;
 using Game.Items.Drops;
 using Game.Player.Collectors;
 using Game.Player.Inventory;
@@ -54,6 +55,23 @@ public sealed class PickupSceneTests : IDisposable
 
         Assert.False(drop.IsUp);
         Assert.Equal(0, ((PlayerMoneyCollectorService)_run.Resolve<IPlayerMoneyCollectorService>()).CollectedMoney.Value);
+    }
+
+    [Fact]
+    public void An_ammunition_drop_waits_by_a_full_reserve_and_is_taken_whole_once_there_is_room()
+    {
+        Assert.True(_run.Resolve<IPlayerInventoryService>().TryGet(ItemId.AmmoGun, out var reserve));
+        Assert.True(_run.Resolve<IItemService>().TryGetItemStack(ItemId.AmmoGun, out var fresh));
+        reserve.Amount = reserve.MaxStackSize;
+        Assert.True(_run.Resolve<IEntityPoolService>().TrySpawn(typeof(ItemDropView), DropPlace, Quaternion.Identity, out var entity));
+        var drop = Assert.IsType<ItemDropView>(entity);
+
+        _run.Play(0.5f);
+        Assert.False(drop.IsUp);
+        reserve.Amount = 0;
+        _run.PlayUntil(() => drop.IsUp, maxSeconds: 0.5f);
+
+        Assert.Equal(fresh.Amount, reserve.Amount);
     }
 
     [Fact]
