@@ -1,5 +1,5 @@
-using Game.Items;
 using Deadwave.Engine.Composition;
+using Game.Items;
 using Game.Items.Catalogue;
 using Game.Items.Drops;
 using Game.Player.Inventory;
