@@ -11,7 +11,8 @@ namespace Debug.Autoplay;
 /// A bot that plays a game scene through the player's own input (mouse motion and button, the
 /// movement stick, the reload and weapon keys, pointer presses on the screens), reading the
 /// world only to choose where to aim and where to walk. It thinks at the end of each frame from
-/// what the frame left and acts through the next frame's input poll. From the main menu it starts
+/// what the frame left and acts through the next frame's input poll. Unarmed in the tutorial, it
+/// walks onto the pad that hands out the gun first. From the main menu it starts
 /// the selected level; once it has left a result screen and the main menu is up again, the run
 /// has been played: it asks the application to quit.
 /// </summary>
@@ -94,7 +95,7 @@ public sealed class AutoplayDriver : IFrameSystem
         var view = scene.Player.PlayerView;
         var camera = view.MainCamera.Transform;
         var eye = camera.Position;
-        _perception.Observe(scene.Physics, scene.ShotLayers, eye, scene.Npcs.GetAllNpc(), scene.Arena?.Targets, scene.Entities);
+        _perception.Observe(scene.Physics, scene.ShotLayers, eye, scene.Npcs.GetAllNpc(), scene.Objectives.PlacedNpcs, scene.Arena?.Targets, scene.Entities);
 
         var candidates = _perception.Candidates;
         var chosen = TargetChoice.Choose(candidates, _target);
@@ -123,7 +124,8 @@ public sealed class AutoplayDriver : IFrameSystem
             Input.Tap(Key.Q);
         }
 
-        var decision = steering.Decide(scene.Player.PlayerPosition, _perception.Threats, chosen >= 0, _perception.NearestPickup);
+        var player = scene.Player.PlayerPosition;
+        var decision = steering.Decide(player, _perception.Threats, chosen >= 0, _perception.NearestPickup, scene.Objectives.Goal(player, weapon.HoldsGun));
         LastSteering = decision.Mode;
         Input.Walk(ToStick(view.Body.Forward, decision.Direction));
     }

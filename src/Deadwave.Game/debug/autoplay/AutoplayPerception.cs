@@ -9,8 +9,9 @@ using Game.Npc.Body;
 namespace Debug.Autoplay;
 
 /// <summary>
-/// What the bot knows of the world this frame: every living zombie (where it is, and for the
-/// nearest few whether a shot from the eye would reach it), the test yard's standing practice
+/// What the bot knows of the world this frame: every living zombie, the service's and those
+/// placed in the scene (where it is, and for the nearest few whether a shot from the eye would
+/// reach it), the test yard's standing practice
 /// targets, and the nearest drop lying on the ground. Lists are kept and refilled, so looking
 /// allocates nothing.
 /// </summary>
@@ -35,27 +36,17 @@ public sealed class AutoplayPerception
 
     public Vector3? NearestPickup { get; private set; }
 
-    public void Observe(PhysicsWorld physics, LayerMask shotLayers, Vector3 eye, IReadOnlyList<BaseNpc> npcs, IReadOnlyList<ArenaTarget>? targets, IEntityRepository entities)
+    /// <param name="placed">Zombies standing in the scene outside the NPC service.</param>
+    public void Observe(PhysicsWorld physics, LayerMask shotLayers, Vector3 eye, IReadOnlyList<BaseNpc> npcs, IReadOnlyList<BaseNpc> placed, IReadOnlyList<ArenaTarget>? targets, IEntityRepository entities)
     {
         ArgumentNullException.ThrowIfNull(physics);
         ArgumentNullException.ThrowIfNull(npcs);
+        ArgumentNullException.ThrowIfNull(placed);
         ArgumentNullException.ThrowIfNull(entities);
         _candidates.Clear();
         _threats.Clear();
-        for (var i = 0; i < npcs.Count; i++)
-        {
-            var npc = npcs[i];
-            if (npc.Health.IsDeath)
-            {
-                continue;
-            }
-
-            var feet = npc.Transform.Position;
-            _threats.Add(feet);
-            var aim = feet + (Vector3.UnitY * ZombieAimHeight);
-            _candidates.Add(new TargetCandidate(npc, aim, Vector3.Distance(eye, aim), false, true));
-        }
-
+        AddZombies(npcs, eye);
+        AddZombies(placed, eye);
         for (var i = 0; targets != null && i < targets.Count; i++)
         {
             if (!targets[i].IsDown)
@@ -73,6 +64,23 @@ public sealed class AutoplayPerception
         }
 
         NearestPickup = FindPickup(entities, eye);
+    }
+
+    private void AddZombies(IReadOnlyList<BaseNpc> npcs, Vector3 eye)
+    {
+        for (var i = 0; i < npcs.Count; i++)
+        {
+            var npc = npcs[i];
+            if (npc.Health.IsDeath)
+            {
+                continue;
+            }
+
+            var feet = npc.Transform.Position;
+            _threats.Add(feet);
+            var aim = feet + (Vector3.UnitY * ZombieAimHeight);
+            _candidates.Add(new TargetCandidate(npc, aim, Vector3.Distance(eye, aim), false, true));
+        }
     }
 
     // A shot reaches the point when nothing is in the way, or what is in the way is itself something to shoot.

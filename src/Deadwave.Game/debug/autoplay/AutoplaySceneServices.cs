@@ -15,7 +15,7 @@ namespace Debug.Autoplay;
 /// <summary>The parts of a game scene the bot reads to decide where to aim and where to go, looked up once per scene.</summary>
 internal sealed class AutoplaySceneServices
 {
-    private AutoplaySceneServices(IPlayerService player, INpcService npcs, IEntityRepository entities, IPlayerWeaponService weapons, IPlayerInventoryService inventory, IPlayerWeaponReloadService reload, LayerMask shotLayers, PhysicsWorld physics, NavigationWorld navigation, ArenaModel? arena)
+    private AutoplaySceneServices(IPlayerService player, INpcService npcs, IEntityRepository entities, IPlayerWeaponService weapons, IPlayerInventoryService inventory, IPlayerWeaponReloadService reload, LayerMask shotLayers, PhysicsWorld physics, NavigationWorld navigation, ArenaModel? arena, SceneObjectives objectives)
     {
         Player = player;
         Npcs = npcs;
@@ -27,6 +27,7 @@ internal sealed class AutoplaySceneServices
         Physics = physics;
         Navigation = new NavigationQuery(navigation);
         Arena = arena;
+        Objectives = objectives;
     }
 
     public IPlayerService Player { get; }
@@ -50,6 +51,9 @@ internal sealed class AutoplaySceneServices
     /// <summary>The test yard's anchor, whose practice targets are worth shooting too; null elsewhere.</summary>
     public ArenaModel? Arena { get; }
 
+    /// <summary>The areas to walk onto and the zombies placed by hand.</summary>
+    public SceneObjectives Objectives { get; }
+
     /// <summary>The scene's services, or null for a scene without a player to play (menus, loading).</summary>
     public static AutoplaySceneServices? TryCreate(ServiceContainer context, SceneWorld world)
     {
@@ -65,6 +69,6 @@ internal sealed class AutoplaySceneServices
         }
 
         context.TryResolve<ArenaModel>(out var arena);
-        return new AutoplaySceneServices(player, npcs, entities, weapons, inventory, reload, new LayerMask(rules.ShotRespondsTo), world.Physics, world.Features.Get<NavigationWorld>(), arena);
+        return new AutoplaySceneServices(player, npcs, entities, weapons, inventory, reload, new LayerMask(rules.ShotRespondsTo), world.Physics, world.Features.Get<NavigationWorld>(), arena, SceneObjectives.Read(world));
     }
 }

@@ -6,7 +6,8 @@ namespace Debug.Autoplay;
 /// Where the bot walks. A zombie inside <see cref="DangerDistance"/> sends it backing away from
 /// the crowd, turned aside as far as needed to find open ground (round cover, along walls); one
 /// inside <see cref="KeepDistance"/> has it circle sideways, changing side when a wall is in the
-/// way; with nobody near it walks over drops; a zombie out of sight far away is walked towards
+/// way, unless the scene has somewhere to walk first (the pad that hands out the gun), which
+/// then comes before circling; with nobody near it walks over drops; a zombie out of sight far away is walked towards
 /// until it can be seen. Otherwise it stands and shoots. Lines are tested on the walkable area,
 /// and when no straight way out is open it takes the first turn of a path to open ground.
 /// </summary>
@@ -40,7 +41,8 @@ public sealed class AutoplaySteering
     /// <param name="threats">Every zombie alive, seen or not.</param>
     /// <param name="seesTarget">Whether anything is in the line of fire now.</param>
     /// <param name="pickup">The nearest drop lying on the ground, if any.</param>
-    public SteeringDecision Decide(Vector3 player, ReadOnlySpan<Vector3> threats, bool seesTarget, Vector3? pickup)
+    /// <param name="objective">Where the scene wants the player to go, if anywhere.</param>
+    public SteeringDecision Decide(Vector3 player, ReadOnlySpan<Vector3> threats, bool seesTarget, Vector3? pickup, Vector3? objective = null)
     {
         var nearest = -1;
         var nearestDistance = float.PositiveInfinity;
@@ -57,6 +59,11 @@ public sealed class AutoplaySteering
         if (nearest >= 0 && nearestDistance < DangerDistance)
         {
             return Retreat(player, threats);
+        }
+
+        if (objective is { } goal)
+        {
+            return Toward(SteeringMode.Objective, player, _navigation.TryFirstCorner(player, goal, out var toGoal) ? toGoal : goal);
         }
 
         if (nearest >= 0 && nearestDistance < KeepDistance)

@@ -8,4 +8,5 @@ public enum SteeringMode
     Strafe = 2,
     Collect = 3,
     Approach = 4,
+    Objective = 5,
 }
