@@ -131,20 +131,61 @@ public sealed class AutoplaySteeringTests
         Assert.Equal(expected, decision.Mode);
     }
 
+    [Theory]
+    [InlineData(3f, SteeringMode.Retreat)]
+    [InlineData(7f, SteeringMode.Objective)]
+    [InlineData(20f, SteeringMode.Objective)]
+    public void A_goal_is_walked_to_before_circling_or_collecting_but_not_into_reach_of_a_zombie(float zombieDistance, SteeringMode expected)
+    {
+        var steering = new AutoplaySteering(new Yard());
+
+        var decision = steering.Decide(Player, [new Vector3(0f, 0f, -zombieDistance)], seesTarget: false, pickup: new Vector3(-5f, 0f, 0f), objective: new Vector3(4f, 1f, 0f));
+
+        Assert.Equal(expected, decision.Mode);
+        if (expected == SteeringMode.Objective)
+        {
+            AssertDirection(Vector3.UnitX, decision.Direction);
+        }
+    }
+
+    [Fact]
+    public void A_goal_behind_a_wall_is_walked_to_by_the_first_turn_of_the_path()
+    {
+        var steering = new AutoplaySteering(new Yard { Corner = new Vector3(0f, 0f, 3f) });
+
+        var decision = steering.Decide(Player, [], seesTarget: false, pickup: null, objective: new Vector3(4f, 1f, 6f));
+
+        Assert.Equal(SteeringMode.Objective, decision.Mode);
+        AssertDirection(Vector3.UnitZ, decision.Direction);
+    }
+
+    [Fact]
+    public void With_no_path_the_goal_is_walked_to_straight()
+    {
+        var steering = new AutoplaySteering(new Yard { NoPath = true });
+
+        var decision = steering.Decide(Player, [], seesTarget: false, pickup: null, objective: new Vector3(0f, 1f, -4f));
+
+        Assert.Equal(SteeringMode.Objective, decision.Mode);
+        AssertDirection(-Vector3.UnitZ, decision.Direction);
+    }
+
     private static void AssertDirection(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, went {actual}");
 
-    /// <summary>A flat yard where lines end in blocked ground are shut and every path goes straight, or to <see cref="Corner"/>.</summary>
+    /// <summary>A flat yard where lines end in blocked ground are shut and every path goes straight, or to <see cref="Corner"/>, or nowhere with <see cref="NoPath"/>.</summary>
     private sealed class Yard(Func<Vector3, bool>? blocked = null) : INavigationQuery
     {
         public Vector3? Corner { get; init; }
+
+        public bool NoPath { get; init; }
 
         public bool IsClear(Vector3 from, Vector3 to) => blocked?.Invoke(to) != true;
 
         public bool TryFirstCorner(Vector3 from, Vector3 to, out Vector3 corner)
         {
-            corner = Corner ?? to;
-            return true;
+            corner = NoPath ? default : Corner ?? to;
+            return !NoPath;
         }
     }
 }
