@@ -1,10 +1,12 @@
 using Deadwave.Engine.Input;
+using Deadwave.Engine.Logging;
 using Deadwave.Game.Tests.Entities;
 using Game.Items;
 using Game.Items.Views;
 using Game.Player.Control.Weapon;
 using Game.Player.Hands;
 using Game.Player.Inventory;
+using Game.Shooting;
 
 namespace Deadwave.Game.Tests.Arena;
 
@@ -66,6 +68,22 @@ public sealed class ArenaWeaponSceneTests : IDisposable
         _run.Play(3f);
 
         Assert.Equal((24, reserve - 25, 11), (Clip(ItemId.WeaponMp5), Reserve(), Clip(ItemId.WeaponGlock)));
+    }
+
+    [Fact]
+    public void A_shot_that_empties_the_hands_plays_its_gun_clip_on_nothing_else()
+    {
+        _run.Play(0.6f);
+        var shooting = _run.Resolve<IShootingService>();
+        shooting.OnShot += (_, _) => Inventory.Clear();
+        using var log = Log.Capture();
+
+        _run.Input.SetMouseButton(MouseButton.Left, true);
+        _run.PlayUntil(() => Inventory.Count == 0, maxSeconds: 1f);
+        _run.Input.SetMouseButton(MouseButton.Left, false);
+        _run.Play(0.5f);
+
+        Assert.Empty(log.Errors);
     }
 
     public void Dispose() => _run.Dispose();

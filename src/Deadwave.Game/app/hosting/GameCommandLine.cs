@@ -39,7 +39,7 @@ public static class GameCommandLine
         var quality = TypedOptions.Choice<int?>("--quality", "Graphics quality for this run: low, medium or high (default: the saved setting).", ("low", 0), ("medium", 1), ("high", 2));
         var debugKeys = new Option<bool>("--debug-keys") { Description = "Give game scenes the developer keys (F1-F6 and 1-6: frame cap, inventory, death, immortality); debug builds always have them." };
         var stress = TypedOptions.OptionalCount("--stress", "With --start arena: keep N zombies alive in the yard (1 to 2000), respawning as they die; until the player moves they chase a stand-in.", min: 1, max: 2000);
-        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays through the real input (mouse, keys, stick, pointer presses on the screens): from the main menu it starts the selected level, plays it, and quits once back in the menu; pc set-up only." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A bot plays through the real input (mouse, keys, stick, pointer presses on the screens): on a fresh save it plays the tutorial first; from the main menu it starts the selected level, plays it, and quits once back in the menu; pc set-up only." };
         var exportSounds = new Option<string?>("--export-sounds") { Description = "Write every synthesised sound as DIR/<sound id>.wav and exit." };
 
         var root = new RootCommand("Deadwave: a first-person zombie-wave shooter.")

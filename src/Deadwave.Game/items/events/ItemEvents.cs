@@ -105,7 +105,11 @@ public sealed class ItemEvents : IItemEvents
         // The shooting service gets a copy; whatever it does to it is not kept.
         _shooting.Shot(stack, gunView, gun);
         gun.AmmoClip -= 1;
-        var interval = _handsAnimation.TryShowAnimation(gunView.ShotAnimation, gun.RateShootingTime, out var duration)
+
+        // The shot may have ended the run (the tutorial's last kill empties the hands): the gun's
+        // clip is then not for whatever the hands hold now.
+        var stillHeld = _hands.CurrentItemView.Value == gunView;
+        var interval = stillHeld && _handsAnimation.TryShowAnimation(gunView.ShotAnimation, gun.RateShootingTime, out var duration)
             ? duration
             : gun.RateShootingTime;
         gun.TimeNextShot = now + TimeSpan.FromSeconds(interval);
