@@ -37,14 +37,15 @@ public sealed class MobileControlView : BaseView<bool>
         var area = GameUi.Element(root, "JoystickArea", Vector2.Zero).Stretch(Vector2.Zero, new Vector2(0.4f, 0.75f));
         area.Owner.AddComponent(new Image { Color = new ColorRgba(0, 0, 0, 0) });
         var ring = GameUi.Element(area.Owner, "Joystick", new Vector2(170f));
-        ring.Place(Vector2.Zero, new Vector2(0.5f), new Vector2(190f, 170f), new Vector2(170f));
+        // The stick rests clear of the health panel, the buttons clear of the ammunition panel.
+        ring.Place(Vector2.Zero, new Vector2(0.5f), new Vector2(190f, 200f), new Vector2(170f));
         ring.Owner.AddComponent(new Image { Color = new ColorRgba(20, 24, 30, 110), CornerRadius = 85f, BorderWidth = 3f, BorderColor = new ColorRgba(255, 255, 255, 90), RaycastTarget = false });
         var knob = GameUi.Element(ring.Owner, "Knob", new Vector2(74f));
         knob.Owner.AddComponent(new Image { Color = new ColorRgba(235, 235, 235, 150), CornerRadius = 37f, RaycastTarget = false });
         view._joystickControlView = area.Owner.AddComponent(new JoystickControlView { _joystick = ring, _knob = knob, _range = 70f });
 
         Button(root, "Jump", UiIcons.ArrowRight, "<Keyboard>/space", new Vector2(-70f, 150f), 96f);
-        Button(root, "Reload", UiIcons.Reload, "<Keyboard>/r", new Vector2(-190f, 80f), 76f);
+        Button(root, "Reload", UiIcons.Reload, "<Keyboard>/r", new Vector2(-200f, 175f), 76f);
         Button(root, "ChangeWeapon", UiIcons.Ammo, "<Keyboard>/q", new Vector2(-70f, 290f), 76f);
         return view;
     });
