@@ -25,12 +25,14 @@ internal sealed class ArenaRun : IDisposable
     private readonly HeadlessBackend _backend = new();
     private readonly SimulatedTimeProvider _wallClock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly GameHost _host;
+    private readonly HostFrames _frames;
 
     /// <param name="debugKeys">Whether the scene gets the developer keys, as --debug-keys asks.</param>
     public ArenaRun(bool debugKeys = false)
     {
         var content = GameContent.Load(ContentLoader.FromAppBase());
         _host = GameApplication.CreateHost(content, new HostServices(_backend, new MemoryPreferencesStore(), _wallClock, new GameRandom(7)), AppData.Platform.Pc, debugKeys);
+        _frames = new HostFrames(_host, _wallClock, Frame, WallFrame);
         _host.Start(SceneCatalog.ArenaIndex(content.Scenes));
         Play(0.1f);
     }
@@ -47,33 +49,12 @@ internal sealed class ArenaRun : IDisposable
     public T Resolve<T>()
         where T : class => Scene.Resolve<T>();
 
-    public void Step()
-    {
-        _wallClock.Advance(WallFrame);
-        _host.RunFrame(Frame);
-    }
+    public void Step() => _frames.Step();
 
-    public void Play(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            Step();
-        }
-    }
+    public void Play(float seconds) => _frames.Play(seconds);
 
     /// <summary>Plays frames until <paramref name="done"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
-    public int PlayUntil(Func<bool> done, float maxSeconds)
-    {
-        var frames = 0;
-        while (!done())
-        {
-            Assert.True(frames * Frame < maxSeconds, $"still waiting after {maxSeconds} s");
-            Step();
-            frames++;
-        }
-
-        return frames;
-    }
+    public int PlayUntil(Func<bool> done, float maxSeconds) => _frames.PlayUntil(done, maxSeconds);
 
     /// <summary>Holds <paramref name="key"/> for one frame.</summary>
     public void Tap(Key key)

@@ -28,6 +28,7 @@ internal sealed class MenuRun : IDisposable
     private readonly HeadlessBackend _backend = new();
     private readonly MemoryAppendOnlyLog _events = new();
     private readonly GameHost _host;
+    private readonly HostFrames _frames;
 
     public MenuRun(string save, int width = 1280, int height = 720)
     {
@@ -37,6 +38,7 @@ internal sealed class MenuRun : IDisposable
         WallClock = new SimulatedTimeProvider(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
         _backend.Input.SetScreenSize(width, height);
         _host = GameApplication.CreateHost(Content, new HostServices(_backend, prefs, WallClock, new GameRandom(7)), AppData.Platform.Pc, eventLog: _events);
+        _frames = new HostFrames(_host, WallClock, Frame, WallFrame);
         _host.Start(Content.Scenes.GameLoading);
         Prefs = prefs;
         Play(0.1f);
@@ -74,30 +76,11 @@ internal sealed class MenuRun : IDisposable
 
     public MetaDataCluster Meta => App.Resolve<IGameDataProvider>().MetaDataCluster;
 
-    public void Step()
-    {
-        WallClock.Advance(WallFrame);
-        _host.RunFrame(Frame);
-    }
+    public void Step() => _frames.Step();
 
-    public void Play(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            Step();
-        }
-    }
+    public void Play(float seconds) => _frames.Play(seconds);
 
-    public void PlayUntil(Func<bool> done, float maxSeconds)
-    {
-        var frames = 0;
-        while (!done())
-        {
-            Assert.True(frames * Frame < maxSeconds, $"still waiting after {maxSeconds} s");
-            Step();
-            frames++;
-        }
-    }
+    public int PlayUntil(Func<bool> done, float maxSeconds) => _frames.PlayUntil(done, maxSeconds);
 
     /// <summary>The one enabled <typeparamref name="T"/> on screen.</summary>
     public T Find<T>()

@@ -2,7 +2,6 @@ using Ads;
 using App.Composition;
 using App.Hosting;
 using App.Start;
-using Deadwave.Engine.Composition;
 using Deadwave.Engine.Hosting;
 using Debug.Arena;
 using Debug.Gallery;
@@ -33,16 +32,9 @@ public static class SceneCatalog
         scenes[settings.Learning] = new SceneDefinition(SceneNames.Learning, (world, _) => LearningScene.Build(world, content, debugTools));
         for (var level = 0; level < settings.Levels.Count; level++)
         {
-            var name = SceneNames.Level(level);
-            var titleKey = $"level_name_{level}";
+            // The content check refuses a level without its file, so every level is built from one.
             var number = level;
-            scenes[settings.Levels[level]] = content.TryGetLevelScene(level, out _)
-                ? new SceneDefinition(name, (world, _) => LevelScene.Build(world, content, number, debugTools))
-                : new SceneDefinition(name, (world, _) =>
-                {
-                    SceneTitle.Create(world, name, titleKey);
-                    return GameSceneInstallers(content);
-                });
+            scenes[settings.Levels[level]] = new SceneDefinition(SceneNames.Level(level), (world, _) => LevelScene.Build(world, content, number, debugTools));
         }
 
         scenes[GalleryIndex(settings)] = new SceneDefinition(GalleryScene.SceneName, (world, _) => GalleryScene.Build(world, content, galleryCrowd));
@@ -76,8 +68,4 @@ public static class SceneCatalog
 
     /// <summary>The zombie zoo comes right after the arena.</summary>
     public static int ZooIndex(ISceneSettingsProvider settings) => ArenaIndex(settings) + 1;
-
-    // The tutorial and every level share the game-scene installers.
-    private static IReadOnlyList<IInstaller> GameSceneInstallers(GameContent content) =>
-        [GameSceneSettingsInstaller.From(content), new GameSettingsMenuInstaller()];
 }

@@ -29,6 +29,7 @@ internal sealed class LearningRun : IDisposable
     private readonly HeadlessBackend _backend = new();
     private readonly SimulatedTimeProvider _wallClock = new(new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly GameHost _host;
+    private readonly HostFrames _frames;
 
     /// <param name="save">Changes a first start's record before the game starts; null for no save at all.</param>
     public LearningRun(Action<UserData>? save = null)
@@ -42,6 +43,7 @@ internal sealed class LearningRun : IDisposable
         }
 
         _host = GameApplication.CreateHost(Content, new HostServices(_backend, Store, _wallClock, new GameRandom(7)), AppData.Platform.Pc, eventLog: Events);
+        _frames = new HostFrames(_host, _wallClock, Frame, WallFrame);
         _host.Start(Content.Scenes.GameLoading);
         PlayUntil(() => SceneName == "Learning", maxSeconds: 2f);
 
@@ -94,29 +96,12 @@ internal sealed class LearningRun : IDisposable
     public T Resolve<T>()
         where T : class => Scene.Resolve<T>();
 
-    public void Step()
-    {
-        _wallClock.Advance(WallFrame);
-        _host.RunFrame(Frame);
-    }
+    public void Step() => _frames.Step();
 
-    public void Play(float seconds)
-    {
-        for (var t = 0f; t < seconds - 1e-4f; t += Frame)
-        {
-            Step();
-        }
-    }
+    public void Play(float seconds) => _frames.Play(seconds);
 
     /// <summary>Plays frames until <paramref name="done"/> holds; fails after <paramref name="maxSeconds"/>.</summary>
-    public void PlayUntil(Func<bool> done, float maxSeconds)
-    {
-        for (var frames = 0; !done(); frames++)
-        {
-            Assert.True(frames * Frame < maxSeconds, $"still waiting after {maxSeconds} s");
-            Step();
-        }
-    }
+    public int PlayUntil(Func<bool> done, float maxSeconds) => _frames.PlayUntil(done, maxSeconds);
 
     public void Tap(Key key)
     {
